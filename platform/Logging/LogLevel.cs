@@ -1,0 +1,8 @@
+namespace Stoneglove.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
