@@ -1,0 +1,9 @@
+namespace Stoneglove.Platform.Host;
+
+public enum TextEntryKind
+{
+    Default,
+    NumberPad,
+    Email,
+    Url,
+}

@@ -1,0 +1,9 @@
+namespace Stoneglove.Platform.Host;
+
+public enum TextEntryStatus
+{
+    Visible,
+    Done,
+    Canceled,
+    LostFocus,
+}

@@ -1,0 +1,201 @@
+using Stoneglove.Platform.Randomness;
+using Stoneglove.Platform.Scheduling;
+using Stoneglove.Platform.Timing;
+
+namespace Stoneglove.Platform.Scene;
+
+/// <summary>
+/// Base of every behaviour attached to a scene object.
+/// Hook order: <see cref="Awake"/> once, when the object is first active in the scene (or the
+/// component is added to such an object); <see cref="OnEnable"/> / <see cref="OnDisable"/> as the
+/// component becomes effectively enabled or not; <see cref="Start"/> once, at the frame after it
+/// was first enabled, before its first <see cref="Update"/>; then every frame <see cref="FixedUpdate"/>
+/// (per fixed step), <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDestroy"/> at the
+/// end of the frame it was destroyed in, if it had awoken. Only components that override a frame
+/// hook are visited for it.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    internal ComponentHooks hooks;
+    internal int listedHooks;
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal bool enableCalled;
+
+    /// <summary>Grows when the component's routines and delayed calls must be dropped.</summary>
+    internal int scheduleEpoch;
+
+    protected Component()
+    {
+        hooks = ComponentHookTable.Of(GetType());
+    }
+
+    public SceneObject sceneObject { get; internal set; } = null!;
+
+    public Transform transform => sceneObject.transform;
+
+    public override string name
+    {
+        get => sceneObject.name;
+        set => sceneObject.name = value;
+    }
+
+    public string tag => sceneObject.tag;
+
+    /// <summary>The world the component lives in; null while its object is a template outside the scene.</summary>
+    public World? world => sceneObject.world;
+
+    protected WorldTime Time => RequireWorld().time;
+
+    protected GameRandom Random => RequireWorld().random;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            sceneObject.world?.RefreshEnabled(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => enableCalled;
+
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => sceneObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        sceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        sceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a routine that runs at once up to its first yield, then once per frame after the updates.</summary>
+    public Routine? StartRoutine(System.Collections.IEnumerator routine) => RequireWorld().scheduler.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => RequireWorld().scheduler.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, always on a later frame.</summary>
+    public void Schedule(float delay, Action action, bool realTime = false) =>
+        RequireWorld().scheduler.Delay(this, delay, action, realTime);
+
+    /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) =>
+        RequireWorld().scheduler.Invoke(this, methodName, delay, -1f);
+
+    /// <summary>Calls the named method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(repeatRate);
+        RequireWorld().scheduler.Invoke(this, methodName, delay, repeatRate);
+    }
+
+    public void CancelInvoke(string methodName) => world?.scheduler.CancelInvoke(this, methodName);
+
+    public void CancelInvoke() => world?.scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(string methodName) => world?.scheduler.IsInvoking(this, methodName) ?? false;
+
+    /// <summary>Destroys an object or component at the end of the frame (see <see cref="World.Destroy(EngineObject?)"/>).</summary>
+    public static void Destroy(EngineObject? target) => WorldOf(target)?.Destroy(target);
+
+    public static void Destroy(EngineObject? target, float delay) => WorldOf(target)?.Destroy(target, delay);
+
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null) =>
+        RequireWorld().Instantiate(original, parent);
+
+    public SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        RequireWorld().Instantiate(original, position, rotation, parent);
+
+    public T Instantiate<T>(T original, SceneObject? parent = null) where T : Component =>
+        RequireWorld().Instantiate(original, parent);
+
+    public T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) where T : Component =>
+        RequireWorld().Instantiate(original, position, rotation, parent);
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallStart() => Start();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDestroy() => OnDestroy();
+
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Whether the component should be receiving hooks now: live, enabled, its object active in the scene.</summary>
+    internal bool ShouldBeEnabled => _enabled && !isDestroying && !isDestroyed && sceneObject.activeInHierarchy && sceneObject.world is not null;
+
+    private static World? WorldOf(EngineObject? target) => target switch
+    {
+        SceneObject obj => obj.world ?? World.Current,
+        Component component => component.sceneObject.world ?? World.Current,
+        _ => null,
+    };
+
+    private World RequireWorld() =>
+        sceneObject.world ?? throw new InvalidOperationException($"'{name}' is not in a scene: templates run no behaviour.");
+}

@@ -1,0 +1,31 @@
+using Stoneglove.Platform.Host;
+using Stoneglove.Platform.Persistence;
+
+namespace Stoneglove.Platform.Scene;
+
+/// <summary>What a host decides about the world it runs: storage, folders, seed, screen and build.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>The preference store; an in-memory one when not given.</summary>
+    public IPreferenceStore? preferences { get; init; }
+
+    /// <summary>The user's data folder (preferences, logs, the device identifier); nothing is written to disk when null.</summary>
+    public string? dataFolder { get; init; }
+
+    /// <summary>Where the packaged data files lie; the assets folder next to the binaries when null.</summary>
+    public string? assetsFolder { get; init; }
+
+    public int? seed { get; init; }
+
+    public int screenWidth { get; init; } = ScreenInfo.ReferenceWidth;
+
+    public int screenHeight { get; init; } = ScreenInfo.ReferenceHeight;
+
+    public bool isDebugBuild { get; init; }
+
+    public string version { get; init; } = "1.0.0";
+
+    public string identifier { get; init; } = "com.stoneglove.game";
+
+    public ITextEntry? textEntry { get; init; }
+}
