@@ -113,4 +113,15 @@ public sealed class FacilityTests
         world.application.OpenUrl("file:///etc/passwd");
         Assert.Equal(["https://example.org/privacy"], opened);
     }
+
+    [Theory]
+    [InlineData("/tmp/custom", "/xdg", "/home/u", "/tmp/custom")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/stoneglove")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/stoneglove")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/stoneglove")]
+    public void The_data_folder_comes_from_the_command_line_then_the_desktop_standard(string? option, string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(option, name => environment.GetValueOrDefault(name)));
+    }
 }
