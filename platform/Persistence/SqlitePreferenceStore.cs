@@ -142,22 +142,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             connection.Open();
 
-            // Checked before anything writes, so a damaged file is moved aside as it was found.
+            // Checked before anything writes, so an unusable file is moved aside as it was found.
             var check = Execute(connection, "PRAGMA quick_check") as string;
             if (check != "ok")
             {
                 throw new InvalidDataException($"quick_check reported: {check}");
             }
 
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, CreateTable);
             var columns = Execute(connection, "SELECT group_concat(name) FROM pragma_table_info('preferences')") as string;
-            if (columns != ExpectedColumns)
+            if (columns is not null && columns != ExpectedColumns)
             {
                 throw new InvalidDataException($"table preferences has columns ({columns}), expected ({ExpectedColumns})");
             }
 
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, CreateTable);
             return new SqlitePreferenceStore(connection);
         }
         catch
