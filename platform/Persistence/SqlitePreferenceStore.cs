@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Stoneglove.Platform.Logging;
 
 namespace Stoneglove.Platform.Persistence;
@@ -16,16 +15,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string StringType = "string";
-
-    // The value column has no declared type so that SQLite keeps each value exactly as bound
-    // (a declared type would coerce, e.g. NUMERIC turns the string "12" into 12).
-    private const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS preferences (" +
-        "key TEXT PRIMARY KEY NOT NULL, " +
-        "type TEXT NOT NULL CHECK (type IN ('int', 'float', 'string')), " +
-        "value NOT NULL)";
-
-    private const string ExpectedColumns = "key,type,value";
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _read;
@@ -61,16 +50,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
-        try
-        {
-            return OpenVerified(path);
-        }
-        catch (Exception e) when (IsUnusableFile(e))
+        if (PreferenceDatabase.FindProblem(path) is { } problem)
         {
             var movedPath = DatabaseFileSet.MoveAside(path, DateTime.UtcNow);
-            Log.Error($"Preference database {path} is unusable ({e.Message}); moved it to {movedPath} and started an empty one");
-            return OpenVerified(path);
+            Log.Error($"Preference database {path} is unusable ({problem}); moved it to {movedPath} and started an empty one");
         }
+
+        return new SqlitePreferenceStore(PreferenceDatabase.OpenForWriting(path));
     }
 
     public bool HasKey(string key)
@@ -95,8 +81,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void SetInt(string key, int value) => Write(key, IntType, value);
 
-    // Floats are kept as their bit pattern: a REAL column would turn NaN into NULL and may
-    // store integral values as integers, losing -0.
+    // Floats are kept as their bit pattern, which every value survives exactly; SQLite would
+    // store a NaN REAL as NULL.
     public float GetFloat(string key, float defaultValue = 0f) =>
         Read(key, FloatType) is long bits ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
 
@@ -125,59 +111,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         _connection.Dispose();
-    }
-
-    private static SqlitePreferenceStore OpenVerified(string path)
-    {
-        // Without pooling, disposing really closes the file, so a moved-aside file is let go
-        // and a reopen reads what is on disk.
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
-        try
-        {
-            connection.Open();
-
-            // Checked before anything writes, so an unusable file is moved aside as it was found.
-            var check = Execute(connection, "PRAGMA quick_check") as string;
-            if (check != "ok")
-            {
-                throw new InvalidDataException($"quick_check reported: {check}");
-            }
-
-            var columns = Execute(connection, "SELECT group_concat(name) FROM pragma_table_info('preferences')") as string;
-            if (columns is not null && columns != ExpectedColumns)
-            {
-                throw new InvalidDataException($"table preferences has columns ({columns}), expected ({ExpectedColumns})");
-            }
-
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, CreateTable);
-            return new SqlitePreferenceStore(connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    // Only faults of the file itself; a busy or locked database belongs to someone else and
-    // must not be moved.
-    private static bool IsUnusableFile(Exception e) =>
-        e is InvalidDataException
-        || e is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB };
-
-    private static object? Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     private static void BindKey(SqliteCommand command, string key)
