@@ -47,6 +47,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(["preferences.db"], Directory.GetFiles(dataFolder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void SaveCheckpointsTheWriteAheadLogIntoTheDatabaseFile()
+    {
+        using var store = SqlitePreferenceStore.Open(_folder.Path);
+        for (var n = 0; n < 50; n++)
+        {
+            store.SetInt($"key {n}", n);
+        }
+
+        var wal = new FileInfo(_folder.DatabasePath + "-wal");
+        Assert.True(wal.Length > 0, "the writes should be in the -wal before Save");
+
+        store.Save();
+
+        wal.Refresh();
+        Assert.Equal(0, wal.Length);
+        Assert.Equal(49, store.GetInt("key 49"));
+    }
+
     [Theory]
     [MemberData(nameof(WriteNames))]
     public void WriteAfterDisposeRaisesTheStoreError(string write)
