@@ -34,6 +34,7 @@ public sealed partial class SqlitePreferenceStoreRecoveryTests : IDisposable
     public void UnusableFileIsMovedAsideUntouchedLoggedAndReplacedByAnEmptyStore(string file, string reason)
     {
         WriteUnusableFile(file);
+
         // Suffixes ("", "-wal", "-shm") of the files as found, with their bytes.
         var originals = Directory.GetFiles(_folder.Path).ToDictionary(p => p[_folder.DatabasePath.Length..], File.ReadAllBytes);
 
@@ -44,7 +45,9 @@ public sealed partial class SqlitePreferenceStoreRecoveryTests : IDisposable
             Assert.Equal(3, store.GetInt("k"));
         }
 
-        var moved = Assert.Single(Directory.GetFiles(_folder.Path, "preferences.db.corrupt-*"), path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
+        var moved = Assert.Single(
+            Directory.GetFiles(_folder.Path, "preferences.db.corrupt-*"),
+            path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Matches(MovedName(), Path.GetFileName(moved));
         foreach (var (suffix, bytes) in originals)
         {
@@ -85,6 +88,7 @@ public sealed partial class SqlitePreferenceStoreRecoveryTests : IDisposable
             case "a damaged table page":
                 using (var store = SqlitePreferenceStore.Open(_folder.Path))
                 {
+                    store.SetString("k", "old");
                     for (var n = 0; n < 300; n++)
                     {
                         store.SetString($"key {n}", $"value {n}");
