@@ -1,8 +1,12 @@
 namespace Stoneglove.Platform.Persistence;
 
-/// <summary>The in-memory twin of the preference store, for tests.</summary>
+/// <summary>
+/// The in-memory twin of <see cref="SqlitePreferenceStore"/>, for tests: the same typed
+/// semantics (a key holds one value of one type; keys compare ordinally), nothing on disk.
+/// </summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
+    // Values are boxed int, float or string; the box's type is the value's type.
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -13,17 +17,25 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        // Nothing is buffered.
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.GetValueOrDefault(key) is int value ? value : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = value;
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.GetValueOrDefault(key) is float value ? value : defaultValue;
 
     public void SetFloat(string key, float value) => _values[key] = value;
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") =>
+        _values.GetValueOrDefault(key) is string value ? value : defaultValue;
 
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = value;
+    }
 }
