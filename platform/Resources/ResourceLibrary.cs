@@ -46,32 +46,22 @@ public sealed class ResourceLibrary
     /// <summary>Every T in the folder and its sub-folders: registered ones in registration order, then text files by path.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
     {
-        var prefix = Normalize(folder);
-        prefix = prefix.Length == 0 ? "" : prefix + "/";
         var results = new List<T>();
-        foreach (var path in _registrationOrder)
+        foreach (var (_, resource) in EnumerateFolder<T>(folder))
         {
-            if (path.StartsWith(prefix, StringComparison.Ordinal) && _registered[path] is T found)
-            {
-                results.Add(found);
-            }
+            results.Add(resource);
         }
 
-        if (typeof(T).IsAssignableFrom(typeof(TextAsset)))
+        return results;
+    }
+
+    /// <summary>Every T in the folder and its sub-folders by name, in the order of <see cref="LoadAll{T}"/>; a later one replaces an earlier one of the same name.</summary>
+    public Dictionary<string, T> LoadAllByName<T>(string folder) where T : class
+    {
+        var results = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var (resourceName, resource) in EnumerateFolder<T>(folder))
         {
-            var directory = Path.Combine(_assetsFolder, prefix);
-            if (Directory.Exists(directory))
-            {
-                foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                {
-                    var relative = Path.GetRelativePath(_assetsFolder, file).Replace('\\', '/');
-                    var withoutExtension = relative[..^Path.GetExtension(relative).Length];
-                    if (LoadTextAsset(withoutExtension) is T text)
-                    {
-                        results.Add(text);
-                    }
-                }
-            }
+            results[resourceName] = resource;
         }
 
         return results;
@@ -82,6 +72,42 @@ public sealed class ResourceLibrary
 
     /// <summary>Forgets the text files read so far; they are read again when next asked for.</summary>
     public void UnloadUnused() => _texts.Clear();
+
+    private IEnumerable<(string Name, T Resource)> EnumerateFolder<T>(string folder) where T : class
+    {
+        var prefix = Normalize(folder);
+        prefix = prefix.Length == 0 ? "" : prefix + "/";
+        foreach (var path in _registrationOrder)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && _registered[path] is T found)
+            {
+                yield return (LastSegment(path), found);
+            }
+        }
+
+        if (!typeof(T).IsAssignableFrom(typeof(TextAsset)))
+        {
+            yield break;
+        }
+
+        var directory = Path.Combine(_assetsFolder, prefix);
+        if (!Directory.Exists(directory))
+        {
+            yield break;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var relative = Path.GetRelativePath(_assetsFolder, file).Replace('\\', '/');
+            var withoutExtension = relative[..^Path.GetExtension(relative).Length];
+            if (LoadTextAsset(withoutExtension) is T text)
+            {
+                yield return (LastSegment(withoutExtension), text);
+            }
+        }
+    }
+
+    private static string LastSegment(string path) => path[(path.LastIndexOf('/') + 1)..];
 
     private TextAsset? LoadTextAsset(string path)
     {

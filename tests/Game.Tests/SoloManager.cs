@@ -1,0 +1,5 @@
+namespace Stoneglove.Tests;
+
+public sealed class SoloManager : OXSingleton<SoloManager>
+{
+}
