@@ -256,6 +256,12 @@ public sealed class SceneObject : EngineObject
         }
 
         transform.MarkDirty();
+        if (newParent is { isDestroying: true })
+        {
+            // Whatever joins an object on its way out goes with it.
+            World.MarkDestroying(this);
+        }
+
         if (!ReferenceEquals(oldWorld, newWorld))
         {
             oldWorld?.Detach(this);
@@ -309,6 +315,11 @@ public sealed class SceneObject : EngineObject
 
         component.sceneObject = this;
         _components.Add(component);
+        if (isDestroying)
+        {
+            World.MarkDestroying(component);
+        }
+
         world?.SyncComponent(component);
         return component;
     }

@@ -124,7 +124,7 @@ public sealed partial class World
         }
     }
 
-    private static void MarkDestroying(SceneObject obj)
+    internal static void MarkDestroying(SceneObject obj)
     {
         obj.isDestroying = true;
         foreach (var c in obj.ComponentList)
@@ -138,7 +138,7 @@ public sealed partial class World
         }
     }
 
-    private static void MarkDestroying(Component c)
+    internal static void MarkDestroying(Component c)
     {
         c.isDestroying = true;
         c.scheduleEpoch++;

@@ -115,6 +115,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void What_joins_an_object_on_its_way_out_never_wakes_and_goes_with_it()
+    {
+        var parent = _world.CreateObject("Leaving");
+        _world.Destroy(parent);
+        var child = Recorder("Late", parent);
+        var added = parent.AddComponent<HookRecorder>();
+        added.journal = _journal;
+        _world.Tick(TestWorld.Frame);
+
+        Assert.Empty(_journal.entries);
+        Assert.False(child.IsLive());
+        Assert.False(added.IsLive());
+    }
+
+    [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
         var sink = new Platform.Logging.RecordingLogSink();
