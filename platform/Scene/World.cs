@@ -1,9 +1,11 @@
 using Stoneglove.Platform.Host;
+using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
+using Stoneglove.Platform.UI;
 
 namespace Stoneglove.Platform.Scene;
 
@@ -33,6 +35,8 @@ public sealed partial class World : IDisposable
         screen = new ScreenInfo(options.screenWidth, options.screenHeight);
         systemInfo = new SystemInfo(options.dataFolder);
         textEntry = options.textEntry ?? new NoTextEntry();
+        ui = new UISystem();
+        input = new InputRouter(ui, time, screen);
         Current = this;
     }
 
@@ -54,6 +58,12 @@ public sealed partial class World : IDisposable
 
     public SystemInfo systemInfo { get; }
 
+    /// <summary>The canvases, their presses and focus, and what they draw.</summary>
+    public UISystem ui { get; }
+
+    /// <summary>Where the host queues pointer and keyboard events; they are handed on at the start of the next frame.</summary>
+    public InputRouter input { get; }
+
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
 
@@ -68,7 +78,7 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<SceneObject> keptRoots => _keptRoots;
 
     /// <summary>
-    /// Runs one frame: clocks, fixed steps, first-frame and frame hooks, routines and delayed
+    /// Runs one frame: clocks, input, fixed steps, first-frame and frame hooks, routines and delayed
     /// calls, late hooks, then the teardown of what was destroyed during the frame.
     /// </summary>
     public void Tick(float realDelta)
@@ -76,6 +86,7 @@ public sealed partial class World : IDisposable
         ObjectDisposedException.ThrowIf(isDisposed, this);
         Current = this;
         time.BeginFrame(realDelta);
+        input.Dispatch();
 
         while (time.TryBeginFixedStep())
         {
