@@ -4,6 +4,7 @@ using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
+using Stoneglove.Platform.Tweening;
 
 namespace Stoneglove.Platform.Scene;
 
@@ -27,6 +28,7 @@ public sealed partial class World : IDisposable
         time = new WorldTime();
         scheduler = new Scheduler(time);
         random = new GameRandom(options.seed ?? Environment.TickCount);
+        tweens = new TweenManager(time, random);
         preferences = options.preferences ?? new MemoryPreferenceStore();
         resources = new ResourceLibrary(options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         application = new ApplicationInfo(this, options);
@@ -43,6 +45,8 @@ public sealed partial class World : IDisposable
     public Scheduler scheduler { get; }
 
     public GameRandom random { get; }
+
+    public TweenManager tweens { get; }
 
     public IPreferenceStore preferences { get; }
 
@@ -86,6 +90,7 @@ public sealed partial class World : IDisposable
         RunStarts();
         _updaters.Run();
         scheduler.Tick();
+        tweens.Tick();
         _lateUpdaters.Run();
         FlushDestroyed();
     }
@@ -163,6 +168,7 @@ public sealed partial class World : IDisposable
 
         FlushDestroyed();
         scheduler.Clear();
+        tweens.Clear();
     }
 
     /// <summary>Tells every component that the application lost or regained the foreground.</summary>
