@@ -66,7 +66,7 @@ public abstract class Tween
     internal bool Advance(double to)
     {
         var end = endTime;
-        var reaching = elapsed < end - EndTolerance && to >= end - EndTolerance;
+        var reaching = !isComplete && to >= end - EndTolerance;
         Render(reaching ? end : to);
         if (reaching)
         {

@@ -85,6 +85,20 @@ public sealed class TweenPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_zero_length_tween_lands_and_completes_on_the_next_frame()
+    {
+        var t = _w.Create();
+        var completions = 0;
+        _w.tweens.Move(t, Vector3.UnitX, 0f).OnComplete(() => completions++);
+        _w.Frames(1);
+        Assert.Equal(Vector3.UnitX, t.position);
+        Assert.Equal(1, completions);
+        _w.Frames(5);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, _w.tweens.playingCount);
+    }
+
+    [Fact]
     public void A_half_time_scale_stretches_game_time_tweens()
     {
         var t = _w.Create();
