@@ -5,6 +5,7 @@ using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
+using Stoneglove.Platform.Tweening;
 using Stoneglove.Platform.UI;
 
 namespace Stoneglove.Platform.Scene;
@@ -29,6 +30,7 @@ public sealed partial class World : IDisposable
         time = new WorldTime();
         scheduler = new Scheduler(time);
         random = new GameRandom(options.seed ?? Environment.TickCount);
+        tweens = new TweenManager(time, random);
         preferences = options.preferences ?? new MemoryPreferenceStore();
         resources = new ResourceLibrary(options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         application = new ApplicationInfo(this, options);
@@ -47,6 +49,8 @@ public sealed partial class World : IDisposable
     public Scheduler scheduler { get; }
 
     public GameRandom random { get; }
+
+    public TweenManager tweens { get; }
 
     public IPreferenceStore preferences { get; }
 
@@ -97,6 +101,7 @@ public sealed partial class World : IDisposable
         RunStarts();
         _updaters.Run();
         scheduler.Tick();
+        tweens.Tick();
         _lateUpdaters.Run();
         FlushDestroyed();
     }
@@ -174,6 +179,7 @@ public sealed partial class World : IDisposable
 
         FlushDestroyed();
         scheduler.Clear();
+        tweens.Clear();
     }
 
     /// <summary>Tells every component that the application lost or regained the foreground.</summary>
