@@ -1,4 +1,5 @@
 using Stoneglove.Platform.Host;
+using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
@@ -53,6 +54,9 @@ public sealed partial class World : IDisposable
     public ScreenInfo screen { get; }
 
     public SystemInfo systemInfo { get; }
+
+    /// <summary>The current level's navigation grid, its path queries and its agents.</summary>
+    public NavigationSystem navigation { get; } = new();
 
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
