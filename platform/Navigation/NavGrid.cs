@@ -145,7 +145,7 @@ public sealed class NavGrid
 
             if (ring == 0)
             {
-                Consider(cx, cz, point, region, ref best, ref bestSquared, ref position);
+                Consider(0, cx, cz, point, region, ref best, ref bestSquared, ref position);
                 continue;
             }
 
@@ -153,16 +153,16 @@ public sealed class NavGrid
             var xTo = Math.Min(cx + ring, width - 1);
             for (var x = xFrom; x <= xTo; x++)
             {
-                Consider(x, cz - ring, point, region, ref best, ref bestSquared, ref position);
-                Consider(x, cz + ring, point, region, ref best, ref bestSquared, ref position);
+                Consider(ring, x, cz - ring, point, region, ref best, ref bestSquared, ref position);
+                Consider(ring, x, cz + ring, point, region, ref best, ref bestSquared, ref position);
             }
 
             var zFrom = Math.Max(cz - ring + 1, 0);
             var zTo = Math.Min(cz + ring - 1, depth - 1);
             for (var z = zFrom; z <= zTo; z++)
             {
-                Consider(cx - ring, z, point, region, ref best, ref bestSquared, ref position);
-                Consider(cx + ring, z, point, region, ref best, ref bestSquared, ref position);
+                Consider(ring, cx - ring, z, point, region, ref best, ref bestSquared, ref position);
+                Consider(ring, cx + ring, z, point, region, ref best, ref bestSquared, ref position);
             }
         }
 
@@ -238,7 +238,7 @@ public sealed class NavGrid
         return true;
     }
 
-    private void Consider(int x, int z, Vector3 point, int region, ref int best, ref float bestSquared, ref Vector3 position)
+    private void Consider(int ring, int x, int z, Vector3 point, int region, ref int best, ref float bestSquared, ref Vector3 position)
     {
         if (x < 0 || z < 0 || x >= width || z >= depth)
         {
@@ -248,10 +248,11 @@ public sealed class NavGrid
         var column = (z * width) + x;
         var minX = origin.X + (x * cellSize);
         var minZ = origin.Y + (z * cellSize);
-        // Kept just inside the cell, so the point maps back to it.
+        // A point over its own cell stays as it is; others are kept just inside the cell, so they map back to it.
+        var own = ring == 0;
         var inset = cellSize * 1e-3f;
-        var px = Math.Clamp(point.X, minX + inset, minX + cellSize - inset);
-        var pz = Math.Clamp(point.Z, minZ + inset, minZ + cellSize - inset);
+        var px = own ? point.X : Math.Clamp(point.X, minX + inset, minX + cellSize - inset);
+        var pz = own ? point.Z : Math.Clamp(point.Z, minZ + inset, minZ + cellSize - inset);
         for (var n = _columnStart[column]; n < _columnStart[column + 1]; n++)
         {
             if (region >= 0 && _region[n] != region)
