@@ -3,12 +3,12 @@ namespace Stoneglove.Platform.Navigation;
 /// <summary>
 /// The open cells of a path search: a binary min-heap on the estimated total cost. A cell whose
 /// cost improves is pushed again; the searcher skips the stale entry when it surfaces. The arrays
-/// grow to the largest search seen and are then reused.
+/// start at one entry per cell, grow if a search ever needs more, and are reused.
 /// </summary>
-internal sealed class NavOpenSet
+internal sealed class NavOpenSet(int capacity)
 {
-    private float[] _keys = new float[256];
-    private int[] _cells = new int[256];
+    private float[] _keys = new float[Math.Max(capacity, 16)];
+    private int[] _cells = new int[Math.Max(capacity, 16)];
 
     public int count { get; private set; }
 

@@ -8,7 +8,8 @@ namespace Stoneglove.Platform.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = [];
+    // Room for the turns of a long way across a level, so reuse rarely has to grow it.
+    private readonly List<Vector3> _corners = new(32);
 
     public NavPathStatus status { get; private set; } = NavPathStatus.Invalid;
 

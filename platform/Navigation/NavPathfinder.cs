@@ -17,8 +17,8 @@ internal sealed class NavPathfinder
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private readonly NavOpenSet _open = new();
-    private readonly List<int> _cells = [];
+    private readonly NavOpenSet _open;
+    private readonly List<int> _cells;
     private int _search;
 
     public NavPathfinder(NavGrid grid)
@@ -28,6 +28,8 @@ internal sealed class NavPathfinder
         _parent = new int[grid.cellCount];
         _seen = new int[grid.cellCount];
         _closed = new int[grid.cellCount];
+        _open = new NavOpenSet(grid.cellCount);
+        _cells = new List<int>(grid.cellCount);
     }
 
     public NavPathStatus Find(Vector3 from, Vector3 to, NavPath path)
