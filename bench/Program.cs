@@ -7,6 +7,7 @@ internal static class Program
     {
         ["core"] = CoreBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["navigation"] = NavigationBenchmark.Run,
     };
 
     private static int Main(string[] args)

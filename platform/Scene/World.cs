@@ -1,5 +1,6 @@
 using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Input;
+using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
@@ -67,6 +68,8 @@ public sealed partial class World : IDisposable
 
     /// <summary>Where the host queues pointer and keyboard events; they are handed on at the start of the next frame.</summary>
     public InputRouter input { get; }
+    /// <summary>The current level's navigation grid, its path queries and its agents.</summary>
+    public NavigationSystem navigation { get; } = new();
 
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }

@@ -1,0 +1,7 @@
+namespace Stoneglove.Platform.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    Cylinder,
+}
