@@ -78,7 +78,7 @@ internal sealed class FrameScriptPlayer
     /// <summary>Moves every drag under way one step along its line; a drag lets go on its last frame.</summary>
     private void MoveDrags(int frame)
     {
-        for (var i = _drags.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _drags.Count;)
         {
             var drag = _drags[i];
             var step = frame - drag.frame;
@@ -88,6 +88,10 @@ internal sealed class FrameScriptPlayer
             {
                 _input.PointerUp(drag.to);
                 _drags.RemoveAt(i);
+            }
+            else
+            {
+                i++;
             }
         }
     }
