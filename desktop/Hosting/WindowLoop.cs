@@ -22,7 +22,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly AudioDevice _audio;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui = new();
-    private readonly IInputSink _input;
+    private readonly HostKeys _input;
     private readonly MouseInput _mouse;
     private readonly FrameScriptPlayer? _player;
     private readonly RenderBench? _bench;
@@ -41,9 +41,10 @@ internal sealed class WindowLoop : IDisposable
 
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var windowMode = new WindowMode(options.windowSize);
         if (options.fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            windowMode.Toggle();
         }
 
         // Automated runs go as fast as they can on a fixed step; played runs are paced.
@@ -51,7 +52,7 @@ internal sealed class WindowLoop : IDisposable
 
         _audio = AudioDevice.Open();
         _scene = new SceneRenderer();
-        _input = input;
+        _input = new HostKeys(input, _ui.fps, windowMode);
         _mouse = new MouseInput(_input);
         _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
         _bench = options.benchRender ? new RenderBench() : null;
@@ -118,27 +119,16 @@ internal sealed class WindowLoop : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
+            Log.Info(focused ? "Window: focus back, game resumed" : "Window: focus lost, game paused");
             _world.SetApplicationPaused(!focused);
         }
     }
 
-    /// <summary>F3 and F11 are the host's; every other key goes on to the game's input.</summary>
     private void ReadKeys()
     {
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            switch (key)
-            {
-                case KeyboardKey.F3:
-                    _ui.fps.visible = !_ui.fps.visible;
-                    break;
-                case KeyboardKey.F11:
-                    Raylib.ToggleFullscreen();
-                    break;
-                default:
-                    _input.KeyPressed(key);
-                    break;
-            }
+            _input.KeyPressed(key);
         }
     }
 

@@ -115,12 +115,12 @@ public class GameProcessTests
     }
 
     [VirtualDisplayFact]
-    public void In_a_window_a_script_taps_saves_its_screenshot_and_exits_0_on_its_frame()
+    public void In_a_window_a_script_taps_shows_the_frame_rate_saves_its_screenshot_and_exits_0_on_its_frame()
     {
         using var folder = new TempFolder();
         var script = folder.File("run.txt");
         var shot = folder.File("tap.png");
-        File.WriteAllText(script, $"at 3 tap 624 1344\nat 4 screenshot {shot}\nat 5 exit\n");
+        File.WriteAllText(script, $"at 1 key F3\nat 3 tap 624 1344\nat 4 screenshot {shot}\nat 5 exit\n");
 
         var run = GameProcess.RunOnVirtualDisplay("--script", script, "--data-dir", folder.path);
 
@@ -129,6 +129,21 @@ public class GameProcessTests
         Assert.Contains("[Input] frame 3: pointer up (624, 1344)", run.stdout);
         Assert.Contains("[Script] exit at frame 5", run.stdout);
         Assert.Contains("Stopped after 5 frames", run.stdout);
-        Assert.Equal((540, 1170), (PngImage.Read(shot).width, PngImage.Read(shot).height));
+
+        // F3 is the host's: it never reaches the game, and the frame rate shows top left.
+        Assert.DoesNotContain("key F3", run.stdout);
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 1170), (image.width, image.height));
+        var green = 0;
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 0; x < 150; x++)
+            {
+                var (r, g, b) = image[x, y];
+                green += g > 150 && r < 100 && b < 100 ? 1 : 0;
+            }
+        }
+
+        Assert.True(green > 20, $"{green} green pixels where the frame rate shows");
     }
 }
