@@ -15,6 +15,7 @@ public sealed class ApplicationInfo
         identifier = options.identifier;
         dataPath = options.dataFolder;
         isDebugBuild = options.isDebugBuild;
+        isTestBuild = options.isTestBuild;
     }
 
     public string version { get; }
@@ -28,6 +29,8 @@ public sealed class ApplicationInfo
     public bool isEditor => false;
 
     public bool isDebugBuild { get; }
+
+    public bool isTestBuild { get; }
 
     public bool isPaused { get; internal set; }
 

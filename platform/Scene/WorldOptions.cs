@@ -23,6 +23,9 @@ public sealed record WorldOptions
 
     public bool isDebugBuild { get; init; }
 
+    /// <summary>A build for testers: the services read it to pick their test configuration.</summary>
+    public bool isTestBuild { get; init; }
+
     public string version { get; init; } = "1.0.0";
 
     public string identifier { get; init; } = "com.stoneglove.game";

@@ -1,0 +1,55 @@
+using Stoneglove.Desktop.Input;
+using Stoneglove.Desktop.Logging;
+using Stoneglove.Desktop.Scripting;
+using Stoneglove.Platform.Logging;
+
+namespace Stoneglove.Desktop.Hosting;
+
+/// <summary>Runs the game as the launch options ask: checks what the run needs, sets up the logs and the world, picks the loop.</summary>
+internal static class GameHost
+{
+    /// <summary>The step of headless and automated runs, so that the same script replays the same frames.</summary>
+    public const float FixedStep = 1f / 60;
+
+    public static int Run(LaunchOptions options)
+    {
+        FrameScript? script = null;
+        if (options.scriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = FrameScriptParser.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (FrameScriptException e)
+            {
+                Console.Error.WriteLine($"{scriptPath}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
+        if (!options.headless && !Display.IsAvailable(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine("Stoneglove: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
+            return ExitCodes.Failed;
+        }
+
+        using var file = new FileLogSink(options.dataFolder);
+        Log.AddSink(file);
+        using var stop = new StopRequest();
+        try
+        {
+            Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
+            using var world = GameWorld.Create(options);
+
+            // Input is logged until the UI's pointer routing takes it.
+            var input = new LoggingInputSink(world.time);
+            return options.headless
+                ? HeadlessLoop.Run(world, options, script, input, stop)
+                : WindowLoop.Run(world, options, script, input, stop);
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+        }
+    }
+}

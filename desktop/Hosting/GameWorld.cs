@@ -1,0 +1,34 @@
+using Stoneglove.Platform.Persistence;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove.Desktop.Hosting;
+
+/// <summary>The composition root of a run: the world the launch options describe, with the game's scene in it.</summary>
+internal static class GameWorld
+{
+    public static World Create(LaunchOptions options)
+    {
+        var world = new World(new WorldOptions
+        {
+            seed = options.seed,
+            dataFolder = options.dataFolder,
+            screenWidth = options.windowSize.width,
+            screenHeight = options.windowSize.height,
+            isDebugBuild = IsDebugBuild,
+            isTestBuild = options.testBuild,
+
+            // Kept in memory until the on-disk store is in.
+            preferences = new MemoryPreferenceStore(),
+        });
+
+        // the game scene joins here
+        world.LoadScene([]);
+        return world;
+    }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
+}

@@ -1,0 +1,144 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+using Stoneglove.Platform.Host;
+
+namespace Stoneglove.Desktop.Hosting;
+
+/// <summary>The game's command line: its options, the checks across them, and the <see cref="LaunchOptions"/> they make.</summary>
+internal sealed class LaunchCommand
+{
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for preferences and logs (default: $XDG_DATA_HOME/stoneglove or ~/.local/share/stoneglove)",
+        HelpName = "DIR",
+    };
+
+    // Kept as text and checked by a validator: a value that fails a custom parser makes the
+    // checks across options throw when they read it.
+    private readonly Option<string?> _windowed = new("--windowed")
+    {
+        Description = $"Open a window of this size in pixels (default: {WindowSize.Default})",
+        HelpName = "WxH",
+    };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles it)" };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the game's random generator",
+        HelpName = "N",
+        CustomParser = static r => ParseWholeNumber(r, "--seed", int.MinValue),
+    };
+
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, ticking the world with a fixed 1/60 s step as fast as it goes" };
+
+    private readonly Option<string?> _script = new("--script")
+    {
+        Description = "Play a frame script: taps, drags, keys, screenshots and exit at given frames",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG and exit (with --frames, default 1 frame)",
+        HelpName = "PATH",
+    };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Stop after this many frames",
+        HelpName = "N",
+        CustomParser = static r => ParseWholeNumber(r, "--frames", 1),
+    };
+
+    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Render {RenderBench.FrameCount} frames unpaced, print mean_fps and p99_frame_ms, exit" };
+
+    private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
+
+    public LaunchCommand()
+    {
+        root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
+        {
+            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _testBuild,
+        };
+
+        _windowed.Validators.Add(static r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && !WindowSize.TryParse(text, out _))
+            {
+                r.AddError($"--windowed takes a size such as {WindowSize.Default}, not '{text}'.");
+            }
+        });
+        _script.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (path is not null && !File.Exists(path))
+            {
+                r.AddError($"Script file not found: {path}");
+            }
+        });
+        root.Validators.Add(CheckCombinations);
+    }
+
+    public RootCommand root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
+
+    public LaunchOptions Read(ParseResult result)
+    {
+        var screenshot = result.GetValue(_screenshot);
+        var frames = result.GetValue(_frames);
+        return new LaunchOptions
+        {
+            dataFolder = DataFolder.Resolve(result.GetValue(_dataDir)),
+            windowSize = WindowSize.TryParse(result.GetValue(_windowed) ?? "", out var size) ? size : WindowSize.Default,
+            fullscreen = result.GetValue(_fullscreen),
+            seed = result.GetValue(_seed),
+            headless = result.GetValue(_headless),
+            scriptPath = result.GetValue(_script),
+            screenshotPath = screenshot,
+            frames = frames ?? (screenshot is null ? null : 1),
+            benchRender = result.GetValue(_benchRender),
+            testBuild = result.GetValue(_testBuild),
+        };
+    }
+
+    private static int? ParseWholeNumber(ArgumentResult result, string option, int minimum)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum)
+        {
+            return value;
+        }
+
+        result.AddError(minimum == int.MinValue
+            ? $"{option} takes a whole number, not '{text}'."
+            : $"{option} takes a whole number of at least {minimum}, not '{text}'.");
+        return null;
+    }
+
+    private void CheckCombinations(CommandResult result)
+    {
+        var headless = IsSet(result, _headless);
+        if (IsSet(result, _windowed) && IsSet(result, _fullscreen))
+        {
+            result.AddError("--windowed and --fullscreen cannot be used together.");
+        }
+
+        if (headless && IsSet(result, _screenshot))
+        {
+            result.AddError("--screenshot needs a window: it cannot be used with --headless.");
+        }
+
+        if (headless && IsSet(result, _benchRender))
+        {
+            result.AddError("--bench-render needs a window: it cannot be used with --headless.");
+        }
+    }
+
+    /// <summary>Given on the command line; a flag also has to be on.</summary>
+    private static bool IsSet<T>(CommandResult result, Option<T> option) =>
+        result.GetResult(option) is { } given && given.GetValueOrDefault<T>() is not false;
+}

@@ -1,0 +1,32 @@
+namespace Stoneglove.Desktop.Hosting;
+
+/// <summary>How this run was asked to start, as read from the command line.</summary>
+internal sealed record LaunchOptions
+{
+    public required string dataFolder { get; init; }
+
+    public WindowSize windowSize { get; init; } = WindowSize.Default;
+
+    public bool fullscreen { get; init; }
+
+    public int? seed { get; init; }
+
+    /// <summary>No window: the world is ticked with a fixed step as fast as it goes.</summary>
+    public bool headless { get; init; }
+
+    public string? scriptPath { get; init; }
+
+    /// <summary>Where the last frame of the run is saved; the run ends after <see cref="frames"/> frames.</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>How many frames the run lasts; unbounded when null.</summary>
+    public int? frames { get; init; }
+
+    public bool benchRender { get; init; }
+
+    /// <summary>A build for testers; handed to the world for the services to read.</summary>
+    public bool testBuild { get; init; }
+
+    /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
+    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender;
+}

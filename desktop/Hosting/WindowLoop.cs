@@ -1,0 +1,151 @@
+using Raylib_cs;
+using Stoneglove.Desktop.Audio;
+using Stoneglove.Desktop.Input;
+using Stoneglove.Desktop.Rendering;
+using Stoneglove.Desktop.Scripting;
+using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: each frame follows the window (size, focus, host keys), feeds input, ticks
+/// the world, then draws the scene and the UI over it. Closing the window quits the world first.
+/// </summary>
+internal sealed class WindowLoop : IDisposable
+{
+    private const int TargetFps = 60;
+
+    private readonly World _world;
+    private readonly LaunchOptions _options;
+    private readonly StopRequest _stop;
+    private readonly AudioDevice _audio;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui = new();
+    private readonly HostKeys _input;
+    private readonly MouseInput _mouse;
+    private readonly FrameScriptPlayer? _player;
+    private readonly RenderBench? _bench;
+    private bool _focused = true;
+    private bool _screenshotFailed;
+
+    private WindowLoop(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop)
+    {
+        _world = world;
+        _options = options;
+        _stop = stop;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.windowSize.width, options.windowSize.height, "Stoneglove");
+
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var windowMode = new WindowMode(options.windowSize);
+        if (options.fullscreen)
+        {
+            windowMode.Toggle();
+        }
+
+        // Automated runs go as fast as they can on a fixed step; played runs are paced.
+        Raylib.SetTargetFPS(options.isAutomated ? 0 : TargetFps);
+
+        _audio = AudioDevice.Open();
+        _scene = new SceneRenderer();
+        _input = new HostKeys(input, _ui.fps, windowMode);
+        _mouse = new MouseInput(_input);
+        _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
+        _bench = options.benchRender ? new RenderBench() : null;
+    }
+
+    public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop)
+    {
+        using var loop = new WindowLoop(world, options, script, input, stop);
+        return loop.Run();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private int Run()
+    {
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !_stop.requested)
+        {
+            frame++;
+            _bench?.BeginFrame();
+            FollowWindow();
+            var space = ReferenceSpace.Fit(_world.screen.width, _world.screen.height);
+            ReadKeys();
+            _player?.BeginFrame(frame);
+            _mouse.Poll(space);
+
+            _world.Tick(_options.isAutomated ? GameHost.FixedStep : Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            _scene.Draw();
+            _ui.Draw(space);
+            SaveScreenshots(frame);
+            Raylib.EndDrawing();
+            _bench?.EndFrame();
+
+            if (_player?.exitDue == true || frame == _options.frames || _bench?.isDone == true)
+            {
+                break;
+            }
+        }
+
+        _world.Quit();
+        Log.Info($"Stopped after {frame} frames");
+        _bench?.Report(Console.Out);
+        return _screenshotFailed ? ExitCodes.Failed : ExitCodes.Success;
+    }
+
+    /// <summary>Hands size changes (resizes, full screen) and focus changes to the world.</summary>
+    private void FollowWindow()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if ((width != _world.screen.width || height != _world.screen.height) && width > 0 && height > 0)
+        {
+            _world.screen.Resize(width, height);
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Log.Info(focused ? "Window: focus back, game resumed" : "Window: focus lost, game paused");
+            _world.SetApplicationPaused(!focused);
+        }
+    }
+
+    private void ReadKeys()
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _input.KeyPressed(key);
+        }
+    }
+
+    private void SaveScreenshots(int frame)
+    {
+        if (_player is not null)
+        {
+            var due = _player.screenshotsDue;
+            for (var i = 0; i < due.Count; i++)
+            {
+                _screenshotFailed |= !FrameCapture.Save(due[i]);
+            }
+        }
+
+        if (_options.screenshotPath is { } shot && frame == _options.frames)
+        {
+            _screenshotFailed |= !FrameCapture.Save(shot);
+        }
+    }
+}

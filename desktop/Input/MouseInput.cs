@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+using Stoneglove.Desktop.Rendering;
+
+namespace Stoneglove.Desktop.Input;
+
+/// <summary>
+/// The left mouse button as the one finger: press, move while held, release, in reference space.
+/// Positions, not raylib's deltas, are followed: the first delta of a press jumps.
+/// </summary>
+internal sealed class MouseInput
+{
+    private readonly IInputSink _sink;
+    private Vector2 _last;
+
+    public MouseInput(IInputSink sink)
+    {
+        _sink = sink;
+    }
+
+    public void Poll(in ReferenceSpace space)
+    {
+        var position = space.ToReference(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _sink.PointerDown(position);
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && position != _last)
+        {
+            _sink.PointerMove(position);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _sink.PointerUp(position);
+        }
+
+        _last = position;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Stoneglove.Desktop.Scripting;
+
+internal enum ScriptAction
+{
+    Tap,
+    Drag,
+    Key,
+    Screenshot,
+    Exit,
+}

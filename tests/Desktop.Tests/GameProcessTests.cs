@@ -1,0 +1,149 @@
+using Stoneglove.Desktop.Logging;
+using Stoneglove.Tests.Support;
+
+namespace Stoneglove.Tests;
+
+/// <summary>The built game, started as a process: its command line, its window on a virtual display, its scripts.</summary>
+[Collection("Game process")]
+public class GameProcessTests
+{
+    [Fact]
+    public void Help_lists_the_options_and_succeeds()
+    {
+        var run = GameProcess.RunWithoutDisplay("--help");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--test-build" })
+        {
+            Assert.Contains(option, run.stdout);
+        }
+    }
+
+    [Fact]
+    public void A_bad_option_exits_2_with_a_message_on_stderr()
+    {
+        var run = GameProcess.RunWithoutDisplay("--windowed", "huge");
+
+        Assert.True(run.exitCode == 2, run.ToString());
+        Assert.Contains("--windowed takes a size such as 540x1170, not 'huge'.", run.stderr);
+    }
+
+    [Fact]
+    public void A_bad_script_exits_2_naming_the_file_and_line()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("bad.txt");
+        File.WriteAllText(script, "at 1 tap 5 5\nat 2 wave\n");
+
+        var run = GameProcess.RunWithoutDisplay("--script", script, "--headless", "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 2, run.ToString());
+        Assert.Contains($"{script}: line 2: unknown action 'wave'", run.stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_opened_and_the_run_exits_1_saying_why()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.RunWithoutDisplay("--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains("no display", run.stderr);
+        Assert.Contains("--headless", run.stderr);
+    }
+
+    [Fact]
+    public void Headless_a_script_feeds_its_input_and_ends_the_run_on_its_frame()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("run.txt");
+        File.WriteAllText(script, "at 3 drag 100 1000 300 1000 2\nat 4 key Space\nat 6 screenshot never.png\nat 7 exit\nat 9 tap 1 1\n");
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--script", script, "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains("[Input] frame 3: pointer down (100, 1000)", run.stdout);
+        Assert.Contains("[Input] frame 4: pointer move (200, 1000)", run.stdout);
+        Assert.Contains("[Input] frame 4: key Space", run.stdout);
+        Assert.Contains("[Input] frame 5: pointer up (300, 1000)", run.stdout);
+        Assert.Contains("[Script] exit at frame 7", run.stdout);
+        Assert.Contains("Stopped after 7 frames", run.stdout);
+        Assert.DoesNotContain("frame 9", run.stdout);
+        Assert.Contains("1 screenshot line(s) skipped", run.stderr);
+        Assert.Contains("exit at frame 7", File.ReadAllText(Path.Combine(folder.path, FileLogSink.FileName)));
+    }
+
+    [VirtualDisplayFact]
+    public void A_screenshot_shows_the_lit_red_cube_on_the_right_and_the_blue_one_on_the_left()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shots/frame.png");
+
+        var run = GameProcess.RunOnVirtualDisplay("--screenshot", shot, "--frames", "3", "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 1170), (image.width, image.height));
+
+        int red = 0, blue = 0, redOnLeft = 0, blueOnRight = 0;
+        var redShades = new HashSet<byte>();
+        for (var y = 0; y < image.height; y++)
+        {
+            for (var x = 0; x < image.width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 60 && r > 2 * g && r > 2 * b)
+                {
+                    red++;
+                    redShades.Add(r);
+                    redOnLeft += x < image.width / 2 ? 1 : 0;
+                }
+                else if (b > 60 && b > 2 * r && b > 2 * g)
+                {
+                    blue++;
+                    blueOnRight += x >= image.width / 2 ? 1 : 0;
+                }
+            }
+        }
+
+        // Each cube covers some 30,000 pixels at this size; their three faces are lit differently.
+        Assert.True(red > 10_000 && blue > 10_000, $"red {red}, blue {blue} pixels");
+        Assert.Equal((0, 0), (redOnLeft, blueOnRight));
+        Assert.True(redShades.Count >= 3, $"the red cube shows {redShades.Count} shade(s): the light is not reaching it");
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(folder.path, FileLogSink.FileName)));
+    }
+
+    [VirtualDisplayFact]
+    public void In_a_window_a_script_taps_shows_the_frame_rate_saves_its_screenshot_and_exits_0_on_its_frame()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("run.txt");
+        var shot = folder.File("tap.png");
+        File.WriteAllText(script, $"at 1 key F3\nat 3 tap 624 1344\nat 4 screenshot {shot}\nat 5 exit\n");
+
+        var run = GameProcess.RunOnVirtualDisplay("--script", script, "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains("[Input] frame 3: pointer down (624, 1344)", run.stdout);
+        Assert.Contains("[Input] frame 3: pointer up (624, 1344)", run.stdout);
+        Assert.Contains("[Script] exit at frame 5", run.stdout);
+        Assert.Contains("Stopped after 5 frames", run.stdout);
+
+        // F3 is the host's: it never reaches the game, and the frame rate shows top left.
+        Assert.DoesNotContain("key F3", run.stdout);
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 1170), (image.width, image.height));
+        var green = 0;
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 0; x < 150; x++)
+            {
+                var (r, g, b) = image[x, y];
+                green += g > 150 && r < 100 && b < 100 ? 1 : 0;
+            }
+        }
+
+        Assert.True(green > 20, $"{green} green pixels where the frame rate shows");
+    }
+}

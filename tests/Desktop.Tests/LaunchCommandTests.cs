@@ -1,0 +1,90 @@
+using Stoneglove.Desktop.Hosting;
+using Stoneglove.Platform.Host;
+using Stoneglove.Tests.Support;
+
+namespace Stoneglove.Tests;
+
+public class LaunchCommandTests
+{
+    private static LaunchOptions Read(params string[] args)
+    {
+        var command = new LaunchCommand();
+        var result = command.Parse(args);
+        Assert.Empty(result.Errors);
+        return command.Read(result);
+    }
+
+    [Fact]
+    public void Without_options_a_paced_window_of_the_default_size_opens_on_the_standard_data_folder()
+    {
+        var options = Read();
+
+        Assert.Equal(new WindowSize(540, 1170), options.windowSize);
+        Assert.Equal(DataFolder.Resolve(null), options.dataFolder);
+        Assert.False(options.headless || options.fullscreen || options.benchRender || options.testBuild);
+        Assert.Null(options.seed);
+        Assert.Null(options.frames);
+        Assert.False(options.isAutomated);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("run.txt");
+        File.WriteAllText(script, "at 1 exit");
+
+        var options = Read("--data-dir", folder.path, "--windowed", "800x1600", "--seed", "-42", "--script", script,
+            "--screenshot", "shot.png", "--frames", "30", "--bench-render", "--test-build");
+
+        Assert.Equal(folder.path, options.dataFolder);
+        Assert.Equal(new WindowSize(800, 1600), options.windowSize);
+        Assert.Equal((-42, script, "shot.png", 30), (options.seed, options.scriptPath, options.screenshotPath, options.frames));
+        Assert.True(options.benchRender && options.testBuild && options.isAutomated);
+        Assert.True(Read("--fullscreen").fullscreen);
+        Assert.True(Read("--headless", "--frames", "5").headless);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_is_taken_of_the_first_frame()
+    {
+        Assert.Equal(1, Read("--screenshot", "a.png").frames);
+        Assert.True(Read("--screenshot", "a.png").isAutomated);
+    }
+
+    [Theory]
+    [InlineData("--windowed 540", "--windowed takes a size such as 540x1170, not '540'.")]
+    [InlineData("--windowed 0x100", "--windowed takes a size such as 540x1170, not '0x100'.")]
+    [InlineData("--windowed axb", "--windowed takes a size such as 540x1170, not 'axb'.")]
+    [InlineData("--seed seven", "--seed takes a whole number, not 'seven'.")]
+    [InlineData("--frames 0", "--frames takes a whole number of at least 1, not '0'.")]
+    [InlineData("--script /no/such/script.txt", "Script file not found: /no/such/script.txt")]
+    [InlineData("--windowed 600x900 --fullscreen", "--windowed and --fullscreen cannot be used together.")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window: it cannot be used with --headless.")]
+    [InlineData("--headless --bench-render", "--bench-render needs a window: it cannot be used with --headless.")]
+    [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
+    public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
+    {
+        var result = new LaunchCommand().Parse(args.Split(' '));
+
+        Assert.Contains(message, result.Errors.Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData("540x1170", 540, 1170)]
+    [InlineData("1X2", 1, 2)]
+    public void Window_sizes_read_as_width_by_height(string text, int width, int height)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(width, height), size);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("540x")]
+    [InlineData("x1170")]
+    [InlineData("540x1170x3")]
+    [InlineData("-540x1170")]
+    [InlineData("540 x 1170")]
+    public void Malformed_window_sizes_are_refused(string text) => Assert.False(WindowSize.TryParse(text, out _));
+}
