@@ -16,9 +16,7 @@ internal static class GameWorld
             screenHeight = options.windowSize.height,
             isDebugBuild = IsDebugBuild,
             isTestBuild = options.testBuild,
-
-            // Kept in memory until the on-disk store is in.
-            preferences = new MemoryPreferenceStore(),
+            preferences = SqlitePreferenceStore.Open(options.dataFolder),
         });
 
         // the game scene joins here
