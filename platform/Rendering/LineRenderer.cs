@@ -24,13 +24,13 @@ public sealed class LineRenderer : Component
 
     public int positionCount => positions.Count;
 
-    /// <summary>Sets point <paramref name="index"/>, growing the list with copies of the point when it is past the end.</summary>
+    /// <summary>Sets point <paramref name="index"/>; points added to reach it start at the origin.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         while (positions.Count <= index)
         {
-            positions.Add(position);
+            positions.Add(Vector3.Zero);
         }
 
         positions[index] = position;
