@@ -231,9 +231,13 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Speed_zero_freezes_the_animation_but_still_takes_transitions()
     {
+        _controller.AddState("Frozen", new AnimationClip("Frozen", 1f).AddEvent(0f, "KeyFrame"))
+            .AddTransition(_take).When("TakeStone");
+        _animator.Play("Frozen");
         _animator.speed = 0f;
         _world.Run(30);
         Assert.Equal(0f, _animator.normalizedTime);
+        Assert.Single(_recorder.calls);
 
         _animator.SetTrigger("TakeStone");
         _world.Tick(Frame);

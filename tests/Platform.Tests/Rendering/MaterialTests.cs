@@ -70,6 +70,9 @@ public sealed class MaterialTests : IDisposable
 
         Assert.Equal(Color.red, copy.currentMaterials[0].color);
         Assert.Same(stone, copy.sharedMaterial);
+        original.material.color = Color.green;
+        Assert.Equal(Color.red, copy.currentMaterials[0].color);
+        original.material.color = Color.red;
         copy.material.color = Color.blue;
         Assert.Equal(Color.red, original.material.color);
         Assert.Equal(Color.gray, stone.color);

@@ -48,6 +48,19 @@ public sealed class ParticleEffectTests : IDisposable
         Assert.Equal(25, effect.particleCount);
     }
 
+    [Fact]
+    public void A_burst_that_falls_on_a_frame_boundary_fires_once()
+    {
+        const float exactFrame = 1f / 16f;
+        var effect = Effect(static e => e.bursts.Add(new ParticleBurst(0.5f, 3)));
+
+        _world.Run(8, exactFrame);
+        Assert.Equal(0, effect.particleCount);
+
+        _world.Run(2, exactFrame);
+        Assert.Equal(3, effect.particleCount);
+    }
+
     [Theory]
     [InlineData(10f, 60, 10)]
     [InlineData(60f, 60, 60)]
