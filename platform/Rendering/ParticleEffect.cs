@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Timing;
 
 namespace Stoneglove.Platform.Rendering;
 
@@ -253,7 +254,11 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>What the settings keep alive at most: the stream over a lifetime plus the bursts of every cycle a lifetime spans.</summary>
+    /// <summary>
+    /// What the settings keep alive at most: the stream over a lifetime plus the bursts of every
+    /// cycle a lifetime spans, with a frame of slack, since a particle dies on the frame after it
+    /// reaches its lifetime.
+    /// </summary>
     private int EstimatedCapacity()
     {
         var bursted = 0;
@@ -262,8 +267,9 @@ public sealed class ParticleEffect : Component
             bursted += burst.count;
         }
 
-        var cycles = looping ? (int)MathF.Ceiling(startLifetime / duration) + 1 : 1;
-        var streamed = (int)MathF.Ceiling(rateOverTime * startLifetime) + 1;
+        var span = startLifetime + WorldTime.MaximumDeltaTime;
+        var cycles = looping ? (int)MathF.Ceiling(span / duration) + 1 : 1;
+        var streamed = (int)MathF.Ceiling(rateOverTime * span) + 1;
         return Math.Clamp(streamed + (bursted * cycles), 1, Math.Max(1, maxParticles));
     }
 

@@ -199,27 +199,31 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void Running_effects_allocate_nothing_once_warm()
+    public void Running_effects_keep_the_store_they_were_sized_with_and_allocate_nothing()
     {
         var effects = new ParticleEffect[5];
         for (var i = 0; i < effects.Length; i++)
         {
             effects[i] = Effect(static e =>
             {
-                e.rateOverTime = 100f;
-                e.startLifetime = 0.5f;
+                // Lifetime equal to the cycle: the bursts of two cycles overlap for a frame.
+                e.rateOverTime = 180f;
+                e.startLifetime = 1f;
                 e.gravityModifier = 0.5f;
                 e.shape = ParticleShape.Cone;
-                e.bursts.Add(new ParticleBurst(0.2f, 20));
+                e.bursts.Add(new ParticleBurst(0f, 20));
             });
         }
 
+        _world.Tick(Frame);
+        var sized = Array.ConvertAll(effects, static e => e.capacity);
         _world.Run(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Run(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.All(effects, e => Assert.InRange(e.particleCount, 40, 80));
+        Assert.Equal(sized, Array.ConvertAll(effects, static e => e.capacity));
+        Assert.All(effects, e => Assert.InRange(e.particleCount, 190, 225));
     }
 }
