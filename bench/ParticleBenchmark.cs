@@ -30,7 +30,7 @@ internal static class ParticleBenchmark
             effects[i] = effect;
         }
 
-        var (ms, bytes) = FrameMeasure.Run(() => world.Tick(Frame), warmup: 1200, measured: 600);
+        var (ms, bytes) = FrameMeasure.Run(() => world.Tick(Frame), warmup: 300, measured: 600);
         var live = 0;
         foreach (var effect in effects)
         {
