@@ -245,9 +245,11 @@ public sealed class Animator : Component
 
     private void TryTransitions()
     {
-        var controller = _controller!;
-        foreach (var transition in controller.anyStateTransitions)
+        // Indexed loops: these are read-only views, whose enumerators would be boxed every frame.
+        var fromAny = _controller!.anyStateTransitions;
+        for (var i = 0; i < fromAny.Count; i++)
         {
+            var transition = fromAny[i];
             if ((transition.canTransitionToSelf || transition.destination != _current.state) && Allows(transition))
             {
                 Begin(transition);
@@ -255,11 +257,12 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var transition in _current.state.transitions)
+        var own = _current.state.transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Allows(transition))
+            if (Allows(own[i]))
             {
-                Begin(transition);
+                Begin(own[i]);
                 return;
             }
         }
@@ -272,9 +275,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var condition in transition.conditions)
+        var conditions = transition.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!condition.Holds(_values[condition.parameter]))
+            if (!conditions[i].Holds(_values[conditions[i].parameter]))
             {
                 return false;
             }
@@ -286,11 +290,13 @@ public sealed class Animator : Component
     private void Begin(AnimatorTransition transition)
     {
         var parameters = _controller!.parameters;
-        foreach (var condition in transition.conditions)
+        var conditions = transition.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (parameters[condition.parameter].type == AnimatorParameterType.Trigger)
+            var parameter = conditions[i].parameter;
+            if (parameters[parameter].type == AnimatorParameterType.Trigger)
             {
-                _values[condition.parameter] = 0f;
+                _values[parameter] = 0f;
             }
         }
 

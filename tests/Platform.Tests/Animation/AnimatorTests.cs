@@ -302,6 +302,37 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_running_animator_allocates_nothing_per_frame()
+    {
+        _controller.AddState("Pulse", new AnimationClip("Pulse", 0.25f, loop: true)
+            .Pose("Hand", rotation: static t => Quaternion.CreateFromYawPitchRoll(t, 0f, 0f))
+            .AddEvent(0.1f, "Ping", 0.5f))
+            .AddTransition(_walk).When("Walk").WithDuration(0.1f);
+        _walk.AddTransition(_controller.FindState("Pulse")!).WhenNot("Walk").WithDuration(0.1f);
+        _animator.Play("Pulse");
+        _recorder.calls.Capacity = 1000;
+
+        // The first pass binds each clip once; the second must cost nothing.
+        PlayBackAndForth();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayBackAndForth();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEmpty(_recorder.calls);
+
+        void PlayBackAndForth()
+        {
+            for (var i = 0; i < 120; i++)
+            {
+                _animator.SetBool("Walk", i % 40 < 20);
+                _animator.SetFloat("Speed", 0.2f);
+                _world.Tick(Frame);
+            }
+        }
+    }
+
+    [Fact]
     public void Copies_share_the_controller_but_play_on_their_own()
     {
         _world.Run(30);
