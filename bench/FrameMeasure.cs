@@ -12,10 +12,12 @@ internal static class FrameMeasure
             step();
         }
 
+        // The clock is made before the count starts, so that its own object is not counted.
+        var clock = new Stopwatch();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < measured; i++)
         {
             step();

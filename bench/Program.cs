@@ -8,6 +8,7 @@ internal static class Program
         ["core"] = CoreBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
+        ["particles"] = ParticleBenchmark.Run,
     };
 
     private static int Main(string[] args)

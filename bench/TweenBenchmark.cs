@@ -62,7 +62,7 @@ internal static class TweenBenchmark
         7 => tweens.PunchRotation(t, new Vector3(20f, 0f, 0f), 2f, 4, 1f).SetEase(Ease.Linear),
         8 => tweens.Path(t, path, 4f),
         9 => tweens.Spiral(t, 2f, null, SpiralMode.Expand),
-        10 => tweens.Color(material, new Vector4(0.5f, 0.5f, 0.5f, 1f), 0.3f).SetEase(Ease.Flash, 8f),
+        10 => tweens.Color(material, new Platform.Rendering.Color(0.5f, 0.5f, 0.5f, 1f), 0.3f).SetEase(Ease.Flash, 8f),
         _ => tweens.Float(0f, 1f, 0.5f, setter).SetEase(Ease.OutElastic),
     };
 
@@ -78,10 +78,10 @@ internal static class TweenBenchmark
 
     private sealed class BenchMaterial : IColorTarget
     {
-        private Vector4 _color = Vector4.One;
+        private Platform.Rendering.Color _color = Platform.Rendering.Color.white;
 
-        public Vector4 GetColor(string property) => _color;
+        public Platform.Rendering.Color GetColor(string property) => _color;
 
-        public void SetColor(string property, Vector4 color) => _color = color;
+        public void SetColor(string property, Platform.Rendering.Color color) => _color = color;
     }
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Platform.Tweening;
 
@@ -7,12 +7,12 @@ internal sealed class ColorTween : PropertyTween
 {
     private IColorTarget _target = null!;
     private string _property = IColorTarget.MainColor;
-    private Vector4 _endValue;
+    private Color _endValue;
     private bool _alphaOnly;
-    private Vector4 _start;
-    private Vector4 _end;
+    private Color _start;
+    private Color _end;
 
-    internal void Setup(IColorTarget target, string property, Vector4 endValue, bool alphaOnly)
+    internal void Setup(IColorTarget target, string property, Color endValue, bool alphaOnly)
     {
         _target = target;
         _property = property;
@@ -37,12 +37,11 @@ internal sealed class ColorTween : PropertyTween
         if (_alphaOnly)
         {
             var color = _target.GetColor(_property);
-            color.W = float.Lerp(_start.W, _end.W, progress);
-            _target.SetColor(_property, color);
+            _target.SetColor(_property, color.WithAlpha(float.Lerp(_start.a, _end.a, progress)));
         }
         else
         {
-            _target.SetColor(_property, Vector4.Lerp(_start, _end, progress));
+            _target.SetColor(_property, Rendering.Color.LerpUnclamped(_start, _end, progress));
         }
     }
 }

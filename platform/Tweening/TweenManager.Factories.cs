@@ -83,8 +83,8 @@ public sealed partial class TweenManager
         return tween;
     }
 
-    /// <summary>Tweens a named colour (RGBA) of <paramref name="target"/>.</summary>
-    public Tween Color(IColorTarget target, Vector4 end, float duration, string property = IColorTarget.MainColor)
+    /// <summary>Tweens a named colour of <paramref name="target"/>.</summary>
+    public Tween Color(IColorTarget target, Rendering.Color end, float duration, string property = IColorTarget.MainColor)
     {
         var tween = Rent<ColorTween>(duration, target, target as EngineObject);
         tween.Setup(target, property, end, false);
@@ -95,7 +95,7 @@ public sealed partial class TweenManager
     public Tween Fade(IColorTarget target, float endAlpha, float duration, string property = IColorTarget.MainColor)
     {
         var tween = Rent<ColorTween>(duration, target, target as EngineObject);
-        tween.Setup(target, property, new Vector4(0f, 0f, 0f, endAlpha), true);
+        tween.Setup(target, property, new Rendering.Color(0f, 0f, 0f, endAlpha), true);
         return tween;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Platform.UI;
 
@@ -17,7 +18,7 @@ internal sealed class DropdownList : Selectable
     {
         _owner = owner;
         sceneObject.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        sceneObject.AddComponent<Image>().color = Color.Clear;
+        sceneObject.AddComponent<Image>().color = Color.clear;
 
         var anchor = owner.rect;
         var background = owner.targetGraphic as Image;
@@ -29,7 +30,7 @@ internal sealed class DropdownList : Selectable
             rowRect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(anchor.x, anchor.yMax + (i * anchor.height)), new Vector2(anchor.width, anchor.height));
             var image = row.AddComponent<Image>();
             image.sprite = background?.sprite;
-            var rowColor = background?.color ?? Color.White;
+            var rowColor = background?.color ?? Color.white;
             image.color = i == owner.value ? rowColor * owner.pressedColor : rowColor;
             _rows.Add(rowRect);
 

@@ -1,4 +1,6 @@
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Tweening;
 
 namespace Stoneglove.Platform.UI;
 
@@ -7,10 +9,10 @@ namespace Stoneglove.Platform.UI;
 /// a <see cref="raycastTarget"/> catches presses over its rectangle, whether or not a widget
 /// above it handles them.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     [Cloned]
-    private Color _color = Color.White;
+    private Color _color = Color.white;
 
     [Cloned]
     private bool _raycastTarget = true;
@@ -23,6 +25,11 @@ public abstract class Graphic : Component
         get => _color;
         set => _color = value;
     }
+
+    /// <summary>A graphic has one colour, whatever property a colour or fade tween names.</summary>
+    public Color GetColor(string property) => _color;
+
+    public void SetColor(string property, Color color) => _color = color;
 
     public bool raycastTarget
     {

@@ -1,4 +1,5 @@
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Tweening;
 
 namespace Stoneglove.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Stoneglove.Platform.UI;
 /// below a <see cref="fillAmount"/> of 1 the host draws the part that <see cref="FilledRect"/> or
 /// <see cref="GetRadialArc"/> describes. Presses hit the whole rectangle, whatever the fill.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillAmountTarget
 {
     [Cloned]
     private string? _sprite;

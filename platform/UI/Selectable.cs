@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Platform.UI;
 
@@ -18,7 +19,7 @@ public abstract class Selectable : Component
     private Graphic? _targetGraphic;
 
     [Cloned]
-    private Color _normalColor = Color.White;
+    private Color _normalColor = Color.white;
 
     [Cloned]
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f, 1f);

@@ -1,4 +1,5 @@
 using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Platform.UI;
 
@@ -16,7 +17,7 @@ public sealed class Text : Graphic
 
     public Text()
     {
-        color = Color.Black;
+        color = Color.black;
     }
 
     public string text

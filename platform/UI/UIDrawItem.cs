@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Rendering;
 namespace Stoneglove.Platform.UI;
 
 /// <summary>

@@ -1,13 +1,13 @@
-using System.Numerics;
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Tweening;
 
 namespace Stoneglove.Tests;
 
 internal sealed class FakeMaterial : IColorTarget
 {
-    private readonly Dictionary<string, Vector4> _colors = [];
+    private readonly Dictionary<string, Color> _colors = [];
 
-    public Vector4 GetColor(string property) => _colors.TryGetValue(property, out var c) ? c : Vector4.One;
+    public Color GetColor(string property) => _colors.TryGetValue(property, out var c) ? c : Color.white;
 
-    public void SetColor(string property, Vector4 color) => _colors[property] = color;
+    public void SetColor(string property, Color color) => _colors[property] = color;
 }

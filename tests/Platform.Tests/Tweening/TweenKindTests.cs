@@ -59,8 +59,8 @@ public sealed class TweenKindTests : IDisposable
             case "LocalRotateFull": AssertNear(new Vector3(0f, 90f, 0f), t.localEulerAngles); break;
             case "LocalRotateAxisAdd": AssertNear(new Vector3(0f, 270f, 0f), t.localEulerAngles); break;
             case "LookAt": AssertNear(Vector3.UnitX, t.forward); break;
-            case "Color": Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 1f), _material.GetColor("_EmissionColor")); break;
-            case "Fade": Assert.Equal(new Vector4(1f, 1f, 1f, 0.25f), _material.GetColor(IColorTarget.MainColor)); break;
+            case "Color": Assert.Equal(new Platform.Rendering.Color(0.5f, 0.5f, 0.5f, 1f), _material.GetColor("_EmissionColor")); break;
+            case "Fade": Assert.Equal(new Platform.Rendering.Color(1f, 1f, 1f, 0.25f), _material.GetColor(IColorTarget.MainColor)); break;
             case "FillAmount": Assert.Equal(0.3f, _image.fillAmount, 5); break;
             case "ShakePosition": Assert.Equal(startPosition, t.position); break;
             case "ShakeRotation": Assert.Equal(startLocalRotation, t.localRotation); break;
@@ -123,7 +123,7 @@ public sealed class TweenKindTests : IDisposable
         "LocalRotateFull" => _w.tweens.LocalRotate(t, new Vector3(0f, 450f, 0f), Duration, RotateMode.Full),
         "LocalRotateAxisAdd" => _w.tweens.LocalRotate(t, new Vector3(0f, 180f, 0f), Duration, RotateMode.LocalAxisAdd),
         "LookAt" => _w.tweens.LookAt(t, t.position + new Vector3(5f, 0f, 0f), Duration),
-        "Color" => _w.tweens.Color(_material, new Vector4(0.5f, 0.5f, 0.5f, 1f), Duration, "_EmissionColor"),
+        "Color" => _w.tweens.Color(_material, new Platform.Rendering.Color(0.5f, 0.5f, 0.5f, 1f), Duration, "_EmissionColor"),
         "Fade" => _w.tweens.Fade(_material, 0.25f, Duration),
         "FillAmount" => _w.tweens.FillAmount(_image, 0.3f, Duration),
         "ShakePosition" => _w.tweens.ShakePosition(t, Duration, 0.5f, 10, 90f, true, true),

@@ -183,7 +183,7 @@ public sealed class TweenPlaybackTests : IDisposable
         var updatesAfterDestroy = 0;
         var destroyed = false;
         _w.tweens.Move(t, Vector3.UnitX, 1f).OnComplete(() => completions++).OnUpdate(() => updatesAfterDestroy += destroyed ? 1 : 0);
-        _w.tweens.Color(material, Vector4.Zero, 1f).SetLink(t.sceneObject).OnComplete(() => completions++);
+        _w.tweens.Color(material, Platform.Rendering.Color.clear, 1f).SetLink(t.sceneObject).OnComplete(() => completions++);
         _w.Frames(10);
 
         Component.Destroy(t.sceneObject);

@@ -3,6 +3,7 @@ using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Tests;
 

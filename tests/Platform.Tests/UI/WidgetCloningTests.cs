@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
+using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Tests;
 
