@@ -1,0 +1,6 @@
+namespace Stoneglove;
+
+/// <summary>The glove-skin screen.</summary>
+public class SkinMenu : AMenu
+{
+}
