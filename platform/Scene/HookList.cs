@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Collections;
 using Stoneglove.Platform.Logging;
 
 namespace Stoneglove.Platform.Scene;
@@ -44,14 +45,7 @@ internal sealed class HookList(ComponentHooks hook)
             }
         }
 
-        // Components that joined during the pass sit after the visited range: keep them.
-        var joined = _items.Count - count;
-        for (var i = 0; i < joined; i++)
-        {
-            _items[write + i] = _items[count + i];
-        }
-
-        _items.RemoveRange(write + joined, _items.Count - write - joined);
+        PassCompaction.Finish(_items, count, write);
     }
 
     private void Call(Component c)

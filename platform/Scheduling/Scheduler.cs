@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Collections;
 using System.Collections;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
@@ -169,13 +170,7 @@ public sealed class Scheduler
             }
         }
 
-        var added = _calls.Count - count;
-        for (var i = 0; i < added; i++)
-        {
-            _calls[write + i] = _calls[count + i];
-        }
-
-        _calls.RemoveRange(write + added, _calls.Count - write - added);
+        PassCompaction.Finish(_calls, count, write);
     }
 
     private void RunRoutines()
@@ -203,13 +198,7 @@ public sealed class Scheduler
             }
         }
 
-        var added = _routines.Count - count;
-        for (var i = 0; i < added; i++)
-        {
-            _routines[write + i] = _routines[count + i];
-        }
-
-        _routines.RemoveRange(write + added, _routines.Count - write - added);
+        PassCompaction.Finish(_routines, count, write);
     }
 
     private bool StepSafely(Routine routine)
