@@ -1,5 +1,6 @@
 using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Persistence;
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
@@ -20,6 +21,7 @@ public sealed partial class World : IDisposable
     private readonly HookList _updaters = new(ComponentHooks.Update);
     private readonly HookList _lateUpdaters = new(ComponentHooks.LateUpdate);
     private readonly List<Component> _startQueue = [];
+    private PhysicsWorld? _physics;
 
     public World(WorldOptions? options = null)
     {
@@ -54,6 +56,16 @@ public sealed partial class World : IDisposable
 
     public SystemInfo systemInfo { get; }
 
+    /// <summary>Bodies, colliders, contacts and queries; created with the first use.</summary>
+    public PhysicsWorld physics
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(isDisposed, this);
+            return _physics ??= new PhysicsWorld();
+        }
+    }
+
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
 
@@ -68,7 +80,7 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<SceneObject> keptRoots => _keptRoots;
 
     /// <summary>
-    /// Runs one frame: clocks, fixed steps, first-frame and frame hooks, routines and delayed
+    /// Runs one frame: clocks, fixed steps (fixed hooks, physics, contact callbacks), first-frame and frame hooks, routines and delayed
     /// calls, late hooks, then the teardown of what was destroyed during the frame.
     /// </summary>
     public void Tick(float realDelta)
@@ -80,6 +92,8 @@ public sealed partial class World : IDisposable
         while (time.TryBeginFixedStep())
         {
             _fixedUpdaters.Run();
+            _physics?.Step(time.fixedDeltaTime);
+            _physics?.DispatchContacts();
         }
 
         time.EndFixedSteps();
@@ -184,6 +198,7 @@ public sealed partial class World : IDisposable
 
         Quit();
         isDisposed = true;
+        _physics?.Dispose();
         (preferences as IDisposable)?.Dispose();
         if (ReferenceEquals(Current, this))
         {
