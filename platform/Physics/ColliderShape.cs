@@ -19,5 +19,6 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     /// <summary>The collider's rigid body, or null for a static collider.</summary>
     public Rigidbody? owner { get; init; }
 
-    public int layer { get; set; }
+    /// <summary>Read live from the object, so a layer change needs no bookkeeping; out-of-range layers wrap.</summary>
+    public int layer => collider.sceneObject.layer & 31;
 }

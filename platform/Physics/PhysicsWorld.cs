@@ -10,7 +10,9 @@ namespace Stoneglove.Platform.Physics;
 /// <summary>
 /// The world's physics over Jitter2: bodies and colliders register themselves as they are enabled,
 /// <see cref="Step"/> runs once per fixed step (transforms in, simulation, poses out, contacts
-/// collected) and the contact callbacks follow on the main thread.
+/// collected) and the contact callbacks follow on the main thread. Destroyed bodies and static
+/// or trigger colliders leave at the next step; a destroyed collider of a living body leaves when
+/// it is torn down at the end of the frame.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -26,15 +28,15 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly EngineWorld _engine = new();
     private readonly LayerFilter _layers = new();
     private readonly List<Rigidbody> _bodies = [];
-    private readonly List<Collider> _colliders = [];
+    /// <summary>Colliders on bodies of their own (static ones and triggers): they follow their transforms each step.</summary>
+    private readonly List<Collider> _hosted = [];
     private readonly List<RagdollJoint> _joints = [];
     private readonly List<Collider> _scratchColliders = [];
     private int _nextBodyId;
 
     internal PhysicsWorld()
     {
-        // Gravity is ours: the engine's acts one step late, ours enters the very step it falls in.
-        _engine.Gravity = JVector.Zero;
+        _engine.Gravity = new Vector3(0f, -9.81f, 0f);
         _engine.BroadPhaseFilter = _layers;
         _triggers = new TriggerFilter(_engine.NarrowPhaseFilter);
         _engine.NarrowPhaseFilter = _triggers;
@@ -43,7 +45,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPost = RayHitAhead;
     }
 
-    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 gravity
+    {
+        get => _engine.Gravity;
+        set => _engine.Gravity = value;
+    }
 
     /// <summary>Registered rigid bodies.</summary>
     public int bodyCount => _bodies.Count;
@@ -231,7 +237,6 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             isTrigger = c.isTrigger,
             owner = owner,
-            layer = c.sceneObject.layer,
         };
 
         JRigidBody host;
@@ -264,8 +269,12 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         owner?.colliders.Add(c);
-        c.Bind(shape, host, ownsHost, _colliders.Count);
-        _colliders.Add(c);
+        c.Bind(shape, host, ownsHost, _hosted.Count);
+        if (ownsHost)
+        {
+            _hosted.Add(c);
+        }
+
         _shapesById[shape.ShapeId] = shape;
     }
 
@@ -281,6 +290,10 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.ownsHost)
         {
             _engine.Remove(c.host!);
+            var last = _hosted[^1];
+            _hosted[c.index] = last;
+            last.index = c.index;
+            _hosted.RemoveAt(_hosted.Count - 1);
         }
         else
         {
@@ -290,10 +303,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
         shape.owner?.colliders.Remove(c);
         _shapesById.Remove(shape.ShapeId);
-        var last = _colliders[^1];
-        _colliders[c.index] = last;
-        last.index = c.index;
-        _colliders.RemoveAt(_colliders.Count - 1);
         c.Unbind();
     }
 
@@ -350,27 +359,22 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
 
-            rb.BeforeStep(dt, gravity);
+            rb.BeforeStep(dt);
         }
     }
 
     private void SyncColliders()
     {
-        for (var i = _colliders.Count - 1; i >= 0; i--)
+        for (var i = _hosted.Count - 1; i >= 0; i--)
         {
-            var c = _colliders[i];
+            var c = _hosted[i];
             if (c.isDestroying || c.sceneObject.isDestroying)
             {
                 Detach(c);
                 continue;
             }
 
-            var shape = c.shape!;
-            shape.layer = c.sceneObject.layer;
-            if (c.ownsHost)
-            {
-                FollowTransform(c, shape);
-            }
+            FollowTransform(c, c.shape!);
         }
     }
 

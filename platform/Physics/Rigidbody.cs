@@ -63,7 +63,11 @@ public sealed class Rigidbody : Component
         set
         {
             _useGravity = value;
-            body?.SetActivationState(true);
+            if (body is not null)
+            {
+                body.AffectedByGravity = value;
+                body.SetActivationState(true);
+            }
         }
     }
 
@@ -307,9 +311,8 @@ public sealed class Rigidbody : Component
         index = slot;
         created.Position = transform.position;
         created.Orientation = transform.rotation;
-        created.AffectedByGravity = false;
-        _writtenPosition = transform.position;
-        _writtenRotation = transform.rotation;
+        created.AffectedByGravity = _useGravity;
+        ReadPose(out _writtenPosition, out _writtenRotation);
         _dampingStep = -1f;
         ApplyMotion();
     }
@@ -333,7 +336,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    internal void BeforeStep(float dt, Vector3 gravity)
+    internal void BeforeStep(float dt)
     {
         var b = body!;
         if (_dampingStep != dt)
@@ -348,16 +351,11 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        var t = transform;
-        if (t.position != _writtenPosition || t.rotation != _writtenRotation)
+        ReadPose(out var position, out var rotation);
+        if (position != _writtenPosition || rotation != _writtenRotation)
         {
             // Moved by game code since the last step.
             Teleport();
-        }
-
-        if (_useGravity && b.IsActive)
-        {
-            b.Velocity += gravity * dt;
         }
 
         if (_pendingForce != Vector3.Zero)
@@ -402,9 +400,35 @@ public sealed class Rigidbody : Component
         }
 
         var t = transform;
-        t.SetPositionAndRotation(b.Position, b.Orientation);
-        _writtenPosition = t.position;
-        _writtenRotation = t.rotation;
+        if (sceneObject.parent is null)
+        {
+            t.SetLocalPositionAndRotation(b.Position, b.Orientation);
+        }
+        else
+        {
+            t.SetPositionAndRotation(b.Position, b.Orientation);
+        }
+
+        ReadPose(out _writtenPosition, out _writtenRotation);
+    }
+
+    /// <summary>
+    /// The pose compared against what the last step wrote: a root's local pose needs no matrix
+    /// work, so a thousand bodies cost no transform updates until something reads them.
+    /// </summary>
+    private void ReadPose(out Vector3 position, out Quaternion rotation)
+    {
+        var t = transform;
+        if (sceneObject.parent is null)
+        {
+            position = t.localPosition;
+            rotation = t.localRotation;
+        }
+        else
+        {
+            position = t.position;
+            rotation = t.rotation;
+        }
     }
 
     private void FollowTarget(JRigidBody b, float dt)
@@ -435,8 +459,7 @@ public sealed class Rigidbody : Component
         var t = transform;
         b.Position = t.position;
         b.Orientation = t.rotation;
-        _writtenPosition = t.position;
-        _writtenRotation = t.rotation;
+        ReadPose(out _writtenPosition, out _writtenRotation);
         b.SetActivationState(true);
     }
 

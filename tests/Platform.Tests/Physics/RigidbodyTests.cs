@@ -20,7 +20,8 @@ public sealed class RigidbodyTests
 
         var fallen = 100f - ball.transform.position.Y;
         Assert.InRange(fallen, 0.5f * 9.81f * 4f * 0.98f, 0.5f * 9.81f * 4f * 1.02f);
-        Assert.Equal(-9.81f * 2f, rb.velocity.Y, 2);
+        // The engine adds gravity at the end of a step, so the velocity trails by one step at most.
+        Assert.InRange(rb.velocity.Y, (-9.81f * 2f) - 0.01f, (-9.81f * 2f) + (9.81f * PhysicsScene.Step) + 0.01f);
         Assert.Equal(0f, rb.velocity.X);
         Assert.Equal(3f, drift.velocity.X, 5);
         Assert.Equal(56f, drifter.transform.position.X, 3);
