@@ -102,7 +102,6 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = _engine.CreateRigidBody();
         body.Tag = rb;
-        body.Damping = (0f, 0f);
         body.BeginCollide += _onBeginCollide;
         rb.id = ++_nextBodyId;
         rb.Bind(this, body, _bodies.Count);
@@ -244,7 +243,6 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             host = _engine.CreateRigidBody();
             host.Tag = c;
-            host.Damping = (0f, 0f);
             host.Position = t.position;
             host.Orientation = t.rotation;
             if (c.isTrigger)

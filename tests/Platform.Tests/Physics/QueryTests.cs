@@ -118,6 +118,31 @@ public sealed class QueryTests
         AssertNear(new Vector3(12.5f, 0.5f, 0.5f), child.bounds.max, 0.05f);
     }
 
+    [Fact]
+    public void CapsuleAxesAndConvexHullsHaveTheirShape()
+    {
+        using var scene = new PhysicsScene();
+        var lying = scene.world.CreateObject("Lying").AddComponent<CapsuleCollider>();
+        lying.direction = 0;
+        lying.radius = 0.5f;
+        lying.height = 4f;
+        var hull = scene.world.CreateObject("Hull");
+        hull.transform.position = new Vector3(0f, 10f, 0f);
+        var mesh = hull.AddComponent<MeshCollider>();
+        // A wedge well off the object's origin: the hull must stay where its points are.
+        mesh.points = [new(2f, 0f, 0f), new(3f, 0f, 0f), new(2f, 1f, 0f), new(2f, 0f, 1f), new(3f, 1f, 1f)];
+        var boxed = scene.world.CreateObject("Boxed");
+        boxed.transform.position = new Vector3(0f, -10f, 0f);
+        boxed.AddComponent<MeshCollider>().fallbackSize = new Vector3(2f, 4f, 2f);
+        scene.Run(1);
+
+        AssertNear(new Vector3(2f, 0f, 0f), lying.ClosestPoint(new Vector3(9f, 0f, 0f)));
+        AssertNear(new Vector3(0f, 0.5f, 0f), lying.ClosestPoint(new Vector3(0f, 9f, 0f)));
+        AssertNear(new Vector3(3f, 10.5f, 0.5f), mesh.ClosestPoint(new Vector3(9f, 10.5f, 0.5f)), 0.02f);
+        AssertNear(new Vector3(2f, 10.5f, 0.5f), mesh.ClosestPoint(new Vector3(-5f, 10.5f, 0.5f)), 0.02f);
+        AssertNear(new Vector3(0f, -8f, 0f), boxed.GetComponent<MeshCollider>()!.ClosestPoint(new Vector3(0f, 0f, 0f)));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

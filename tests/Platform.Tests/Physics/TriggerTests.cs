@@ -54,6 +54,8 @@ public sealed class TriggerTests
         sensor.isTrigger = true;
         PhysicsScene.Body(sensor, gravity: false, kinematic: true);
         var sensorLog = sensor.sceneObject.AddComponent<ContactRecorder>();
+        var enteredAt = float.NaN;
+        sensorLog.onContact = (kind, _) => enteredAt = kind == "Enter" ? sensor.transform.position.X : enteredAt;
 
         scene.Run(5);
         Assert.Empty(sensorLog.calls);
@@ -66,7 +68,28 @@ public sealed class TriggerTests
 
         Assert.Equal(1, sensorLog.Count("Enter:Target"));
         Assert.Equal(1, targetLog.Count("Enter:Sensor"));
+        // Shapes first touch once the sensor passes x = 2: no enter while they are only close.
+        Assert.InRange(enteredAt, 2.05f, 2.15f);
         Assert.Equal(new Vector3(3f, 0f, 0f), target.transform.position);
+    }
+
+    [Fact]
+    public void SleepingBodyKeepsStayingInATrigger()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var trigger = scene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        trigger.isTrigger = true;
+        var zone = trigger.sceneObject.AddComponent<ContactRecorder>();
+        var crate = scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var rb = PhysicsScene.Body(crate);
+
+        scene.Run(200);
+
+        Assert.True(rb.isSleeping);
+        Assert.Equal(1, zone.Count("Enter:Crate"));
+        Assert.Equal(199, zone.Count("Stay:Crate"));
+        Assert.Equal(0, zone.Count("Exit:Crate"));
     }
 
     [Fact]
