@@ -8,7 +8,9 @@ namespace Stoneglove.Platform.Physics;
 /// <summary>
 /// A shape in the physics world. It belongs to the nearest rigid body on its object or above it,
 /// or is static. A trigger overlaps instead of colliding and reports enter, stay and exit when at
-/// least one side has a body. Sizes follow the transform's world scale.
+/// least one side has a body. Sizes follow the transform's world scale: static colliders and
+/// triggers pick up scale changes every step, a body's solid colliders when they join it or
+/// their size changes.
 /// </summary>
 public abstract class Collider : Component
 {

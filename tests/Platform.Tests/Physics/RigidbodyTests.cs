@@ -127,8 +127,10 @@ public sealed class RigidbodyTests
         Assert.Equal(5f, crate.transform.position.X, 3);
     }
 
-    [Fact]
-    public void KinematicBodyFollowsItsTransformAndPushes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicBodyFollowsItsTransformOrMoveTargetAndPushes(bool byMovePosition)
     {
         using var scene = new PhysicsScene();
         var pusher = scene.Box("Pusher", Vector3.Zero, Vector3.One);
@@ -139,11 +141,21 @@ public sealed class RigidbodyTests
 
         for (var i = 0; i < 20; i++)
         {
-            pusher.transform.position += new Vector3(0.1f, 0f, 0f);
+            var next = pusher.transform.position + new Vector3(0.1f, 0f, 0f);
+            if (byMovePosition)
+            {
+                pusherBody.MovePosition(next);
+            }
+            else
+            {
+                pusher.transform.position = next;
+            }
+
             scene.Run(1);
         }
 
         Assert.Equal(2f, pusherBody.position.X, 3);
+        Assert.Equal(2f, pusher.transform.position.X, 3);
         Assert.True(crate.transform.position.X > 2.9f, $"the crate should be pushed ahead, at {crate.transform.position}");
     }
 
