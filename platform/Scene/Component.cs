@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
@@ -11,8 +12,9 @@ namespace Stoneglove.Platform.Scene;
 /// component becomes effectively enabled or not; <see cref="Start"/> once, at the frame after it
 /// was first enabled, before its first <see cref="Update"/>; then every frame <see cref="FixedUpdate"/>
 /// (per fixed step), <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDestroy"/> at the
-/// end of the frame it was destroyed in, if it had awoken. Only components that override a frame
-/// hook are visited for it.
+/// end of the frame it was destroyed in, if it had awoken. Contact hooks (trigger enter, stay and
+/// exit, collision enter) follow each physics step. Only components that override a frame or
+/// contact hook are visited for it.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -166,6 +168,26 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>A collider started to overlap a trigger of this object (or of its body), or this object's trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Once per physics step while the overlap lasts, the step it began included.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended: apart, switched off, deactivated or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A collider of this object (or of its body) started touching another one.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
     internal void CallAwake() => Awake();
 
     internal void CallOnEnable() => OnEnable();
@@ -185,6 +207,14 @@ public abstract class Component : EngineObject
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 
     /// <summary>Whether the component should be receiving hooks now: live, enabled, its object active in the scene.</summary>
     internal bool ShouldBeEnabled => _enabled && !isDestroying && !isDestroyed && sceneObject.activeInHierarchy && sceneObject.world is not null;

@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Stoneglove.Platform.Physics;
 
 namespace Stoneglove.Platform.Scene;
 
-/// <summary>Finds once per component type which frame hooks it overrides, so that only those are visited.</summary>
+/// <summary>Finds once per component type which frame and contact hooks it overrides, so that only those are visited.</summary>
 internal static class ComponentHookTable
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
@@ -28,12 +29,32 @@ internal static class ComponentHookTable
             hooks |= ComponentHooks.LateUpdate;
         }
 
+        if (Overrides(type, "OnTriggerEnter", typeof(Collider)))
+        {
+            hooks |= ComponentHooks.TriggerEnter;
+        }
+
+        if (Overrides(type, "OnTriggerStay", typeof(Collider)))
+        {
+            hooks |= ComponentHooks.TriggerStay;
+        }
+
+        if (Overrides(type, "OnTriggerExit", typeof(Collider)))
+        {
+            hooks |= ComponentHooks.TriggerExit;
+        }
+
+        if (Overrides(type, "OnCollisionEnter", typeof(Collision)))
+        {
+            hooks |= ComponentHooks.CollisionEnter;
+        }
+
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook)
+    private static bool Overrides(Type type, string hook, params Type[] parameters)
     {
-        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

@@ -1,6 +1,6 @@
 namespace Stoneglove.Platform.Scene;
 
-/// <summary>Which frame hooks a component type overrides (see <see cref="ComponentHookTable"/>).</summary>
+/// <summary>Which frame and contact hooks a component type overrides (see <see cref="ComponentHookTable"/>).</summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -8,4 +8,8 @@ internal enum ComponentHooks
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+    TriggerEnter = 8,
+    TriggerStay = 16,
+    TriggerExit = 32,
+    CollisionEnter = 64,
 }

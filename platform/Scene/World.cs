@@ -2,6 +2,7 @@ using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Persistence;
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
@@ -24,6 +25,7 @@ public sealed partial class World : IDisposable
     private readonly HookList _updaters = new(ComponentHooks.Update);
     private readonly HookList _lateUpdaters = new(ComponentHooks.LateUpdate);
     private readonly List<Component> _startQueue = [];
+    private PhysicsWorld? _physics;
 
     public World(WorldOptions? options = null)
     {
@@ -68,8 +70,18 @@ public sealed partial class World : IDisposable
 
     /// <summary>Where the host queues pointer and keyboard events; they are handed on at the start of the next frame.</summary>
     public InputRouter input { get; }
+
     /// <summary>The current level's navigation grid, its path queries and its agents.</summary>
     public NavigationSystem navigation { get; } = new();
+    /// <summary>Bodies, colliders, contacts and queries; created with the first use.</summary>
+    public PhysicsWorld physics
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(isDisposed, this);
+            return _physics ??= new PhysicsWorld();
+        }
+    }
 
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
@@ -85,8 +97,9 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<SceneObject> keptRoots => _keptRoots;
 
     /// <summary>
-    /// Runs one frame: clocks, input, fixed steps, first-frame and frame hooks, routines and delayed
-    /// calls, late hooks, then the teardown of what was destroyed during the frame.
+    /// Runs one frame: clocks, input, fixed steps (fixed hooks, physics, contact callbacks),
+    /// first-frame and frame hooks, routines, delayed calls and tweens, late hooks, then the
+    /// teardown of what was destroyed during the frame.
     /// </summary>
     public void Tick(float realDelta)
     {
@@ -98,6 +111,8 @@ public sealed partial class World : IDisposable
         while (time.TryBeginFixedStep())
         {
             _fixedUpdaters.Run();
+            _physics?.Step(time.fixedDeltaTime);
+            _physics?.DispatchContacts();
         }
 
         time.EndFixedSteps();
@@ -204,6 +219,7 @@ public sealed partial class World : IDisposable
 
         Quit();
         isDisposed = true;
+        _physics?.Dispose();
         (preferences as IDisposable)?.Dispose();
         if (ReferenceEquals(Current, this))
         {

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove.Platform.Physics;
+
+/// <summary>
+/// Contacts: collision starts and trigger overlaps are copied out during the step and delivered
+/// after it. An overlap that ends for any reason (separation, a collider switched off, an object
+/// deactivated or destroyed) is reported as an exit to the receivers still live on either side.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly TriggerFilter _triggers;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Dictionary<ulong, ColliderShape> _shapesById = [];
+    private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<ShapePair> _endedPairs = [];
+    private readonly Lock _collisionGate = new();
+    private HashSet<ShapePair> _overlaps = [];
+
+    /// <summary>Delivers the callbacks owed since the last step; callbacks may switch off or destroy anything.</summary>
+    internal void DispatchContacts()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            Deliver(_events[i]);
+        }
+
+        _events.Clear();
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (!_shapesById.TryGetValue(key.Key1, out var a) || !_shapesById.TryGetValue(key.Key2, out var b))
+        {
+            return;
+        }
+
+        ref var contact = ref arbiter.Handle.Data.Contact0;
+        var body1 = arbiter.Body1;
+        var point = (Vector3)body1.Position + contact.RelativePosition1;
+        Vector3 normal = contact.Normal;
+        var relative = (Vector3)a.RigidBody.Velocity - b.RigidBody.Velocity;
+        lock (_collisionGate)
+        {
+            // Both bodies hear of the same pair: keep one.
+            if (_collisionKeys.Add((key.Key1, key.Key2)))
+            {
+                _events.Add(new ContactEvent(ContactKind.CollisionEnter, a.collider, a.owner, b.collider, b.owner, point, normal, relative));
+            }
+        }
+    }
+
+    private void CollectTriggerChanges()
+    {
+        var now = _triggers.overlaps;
+        foreach (var pair in now)
+        {
+            var kind = _overlaps.Contains(pair) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
+            _events.Add(TriggerEvent(kind, pair));
+        }
+
+        foreach (var pair in _overlaps)
+        {
+            if (!now.Contains(pair))
+            {
+                _events.Add(TriggerEvent(ContactKind.TriggerExit, pair));
+            }
+        }
+
+        _overlaps.Clear();
+        _triggers.overlaps = _overlaps;
+        _overlaps = now;
+    }
+
+    /// <summary>A shape leaves the world: its overlaps end now.</summary>
+    private void EndOverlaps(ColliderShape shape)
+    {
+        if (_overlaps.Count == 0)
+        {
+            return;
+        }
+
+        _endedPairs.Clear();
+        foreach (var pair in _overlaps)
+        {
+            if (pair.Involves(shape))
+            {
+                _endedPairs.Add(pair);
+            }
+        }
+
+        foreach (var pair in _endedPairs)
+        {
+            _overlaps.Remove(pair);
+            _events.Add(TriggerEvent(ContactKind.TriggerExit, pair));
+        }
+    }
+
+    private static ContactEvent TriggerEvent(ContactKind kind, ShapePair pair) =>
+        new(kind, pair.first.collider, pair.first.owner, pair.second.collider, pair.second.owner, default, default, default);
+
+    private static void Deliver(in ContactEvent e)
+    {
+        switch (e.kind)
+        {
+            case ContactKind.TriggerEnter:
+            case ContactKind.TriggerStay:
+                if (e.a.shape is null || e.b.shape is null)
+                {
+                    return;
+                }
+
+                Notify(e.a, e.ownerA, e.kind, e.b, default);
+                Notify(e.b, e.ownerB, e.kind, e.a, default);
+                break;
+            case ContactKind.TriggerExit:
+                Notify(e.a, e.ownerA, e.kind, e.b, default);
+                Notify(e.b, e.ownerB, e.kind, e.a, default);
+                break;
+            case ContactKind.CollisionEnter:
+                if (e.a.shape is null || e.b.shape is null)
+                {
+                    return;
+                }
+
+                Notify(e.a, e.ownerA, e.kind, e.b, new Collision(e.b, e.point, e.normal, e.relativeVelocity));
+                Notify(e.b, e.ownerB, e.kind, e.a, new Collision(e.a, e.point, -e.normal, -e.relativeVelocity));
+                break;
+        }
+    }
+
+    /// <summary>The collider's own object hears of it, and its body's object when that is another one.</summary>
+    private static void Notify(Collider self, Rigidbody? owner, ContactKind kind, Collider other, in Collision collision)
+    {
+        NotifyObject(self.sceneObject, kind, other, collision);
+        if (owner is not null && !ReferenceEquals(owner.sceneObject, self.sceneObject))
+        {
+            NotifyObject(owner.sceneObject, kind, other, collision);
+        }
+    }
+
+    private static void NotifyObject(SceneObject obj, ContactKind kind, Collider other, in Collision collision)
+    {
+        var hook = kind switch
+        {
+            ContactKind.TriggerEnter => ComponentHooks.TriggerEnter,
+            ContactKind.TriggerStay => ComponentHooks.TriggerStay,
+            ContactKind.TriggerExit => ComponentHooks.TriggerExit,
+            _ => ComponentHooks.CollisionEnter,
+        };
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.hooks & hook) == 0 || !c.enableCalled || c.isDestroying || c.isDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.TriggerEnter:
+                        c.CallOnTriggerEnter(other);
+                        break;
+                    case ContactKind.TriggerStay:
+                        c.CallOnTriggerStay(other);
+                        break;
+                    case ContactKind.TriggerExit:
+                        c.CallOnTriggerExit(other);
+                        break;
+                    default:
+                        c.CallOnCollisionEnter(collision);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                HookFailure.Report(c, hook.ToString(), ex);
+            }
+        }
+    }
+}

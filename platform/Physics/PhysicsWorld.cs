@@ -1,0 +1,426 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Stoneglove.Platform.Scene;
+using EngineWorld = Jitter2.World;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Stoneglove.Platform.Physics;
+
+/// <summary>
+/// The world's physics over Jitter2: bodies and colliders register themselves as they are enabled,
+/// <see cref="Step"/> runs once per fixed step (transforms in, simulation, poses out, contacts
+/// collected) and the contact callbacks follow on the main thread. Destroyed bodies and static
+/// or trigger colliders leave at the next step; a destroyed collider of a living body leaves when
+/// it is torn down at the end of the frame.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    /// <summary>Every layer, for queries.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Below this many bodies a step is cheaper on one thread than handed out to workers.</summary>
+    private const int ThreadedBodyCount = 128;
+
+    /// <summary>Trigger hosts never sleep, so a resting trigger keeps seeing sleeping bodies.</summary>
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(1000);
+
+    private readonly EngineWorld _engine = new();
+    private readonly LayerFilter _layers = new();
+    private readonly List<Rigidbody> _bodies = [];
+    /// <summary>Colliders on bodies of their own (static ones and triggers): they follow their transforms each step.</summary>
+    private readonly List<Collider> _hosted = [];
+    private readonly List<RagdollJoint> _joints = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private int _nextBodyId;
+
+    internal PhysicsWorld()
+    {
+        _engine.Gravity = new Vector3(0f, -9.81f, 0f);
+        _engine.BroadPhaseFilter = _layers;
+        _triggers = new TriggerFilter(_engine.NarrowPhaseFilter);
+        _engine.NarrowPhaseFilter = _triggers;
+        _onBeginCollide = OnBeginCollide;
+        _rayPre = RayAccepts;
+        _rayPost = RayHitAhead;
+    }
+
+    public Vector3 gravity
+    {
+        get => _engine.Gravity;
+        set => _engine.Gravity = value;
+    }
+
+    /// <summary>Registered rigid bodies.</summary>
+    public int bodyCount => _bodies.Count;
+
+    public bool isDisposed { get; private set; }
+
+    /// <summary>Stops (or restores) contacts and trigger callbacks between two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        _layers.SetCollides(layerA, layerB, !ignore);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return !_layers.Collides(layerA, layerB);
+    }
+
+    public void Dispose()
+    {
+        if (isDisposed)
+        {
+            return;
+        }
+
+        isDisposed = true;
+        _engine.Dispose();
+    }
+
+    /// <summary>One fixed step: scene poses into the engine, the simulation, poses back, contacts collected.</summary>
+    internal void Step(float dt)
+    {
+        SyncBodies(dt);
+        SyncColliders();
+        SyncJoints();
+        _engine.Step(dt, _bodies.Count >= ThreadedBodyCount);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep();
+        }
+
+        CollectTriggerChanges();
+        _collisionKeys.Clear();
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        var body = _engine.CreateRigidBody();
+        body.Tag = rb;
+        body.BeginCollide += _onBeginCollide;
+        rb.id = ++_nextBodyId;
+        rb.Bind(this, body, _bodies.Count);
+        _bodies.Add(rb);
+
+        // Colliders below now belong to the nearest body above them.
+        _scratchColliders.Clear();
+        rb.sceneObject.GetComponentsInChildren(false, _scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.shape is not null && !ReferenceEquals(FindOwner(c), c.shape.owner))
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+
+        rb.ApplyMass();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.body is null)
+        {
+            return;
+        }
+
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.colliders);
+        foreach (var c in _scratchColliders)
+        {
+            Detach(c);
+        }
+
+        foreach (var joint in _joints)
+        {
+            if (joint.Joins(rb))
+            {
+                joint.Release(this);
+            }
+        }
+
+        _engine.Remove(rb.body);
+        var index = rb.index;
+        var last = _bodies[^1];
+        _bodies[index] = last;
+        last.index = index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.Unbind();
+
+        foreach (var c in _scratchColliders)
+        {
+            if (c.ShouldBeEnabled && !c.sceneObject.isDestroying)
+            {
+                Attach(c);
+            }
+        }
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.shape is null)
+        {
+            Attach(c);
+        }
+    }
+
+    internal void RemoveCollider(Collider c) => Detach(c);
+
+    /// <summary>A collider's size, centre or scale changed: resize its shape in place where the primitive allows.</summary>
+    internal void Resize(Collider c)
+    {
+        var shape = c.shape;
+        if (shape is null)
+        {
+            return;
+        }
+
+        var scale = Vector3.Abs(c.transform.lossyScale);
+        if (!c.ResizePrimitive(shape.primitive, scale))
+        {
+            Detach(c);
+            Attach(c);
+            return;
+        }
+
+        Place(c, shape.owner, c.ownsHost, out var offset, out var orientation);
+        shape.Translation = offset;
+        shape.Transformation = orientation;
+        c.hostedScale = c.transform.lossyScale;
+        var host = c.host!;
+        if (!c.ownsHost)
+        {
+            shape.owner!.ApplyMass();
+        }
+
+        if (host.MotionType != MotionType.Static)
+        {
+            host.SetActivationState(true);
+        }
+
+        shape.UpdateWorldBoundingBox(0f);
+        _engine.DynamicTree.Update(shape);
+    }
+
+    internal void AddJoint(RagdollJoint joint)
+    {
+        if (!_joints.Contains(joint))
+        {
+            _joints.Add(joint);
+        }
+    }
+
+    internal void RemoveJoint(RagdollJoint joint)
+    {
+        joint.Release(this);
+        _joints.Remove(joint);
+    }
+
+    internal EngineWorld engine => _engine;
+
+    internal void IgnoreBodies(Rigidbody a, Rigidbody b, bool ignore) => _layers.IgnoreBodies(a, b, ignore);
+
+    private void Attach(Collider c)
+    {
+        var owner = FindOwner(c);
+        var t = c.transform;
+        var primitive = c.CreatePrimitive(Vector3.Abs(t.lossyScale));
+        var ownsHost = c.isTrigger || owner is null;
+        Place(c, owner, ownsHost, out var offset, out var orientation);
+        var shape = new ColliderShape(c, primitive, offset, orientation)
+        {
+            isTrigger = c.isTrigger,
+            owner = owner,
+        };
+
+        JRigidBody host;
+        if (ownsHost)
+        {
+            host = _engine.CreateRigidBody();
+            host.Tag = c;
+            host.Position = t.position;
+            host.Orientation = t.rotation;
+            if (c.isTrigger)
+            {
+                // A dynamic body that cannot move: the engine tests it against static and kinematic shapes too.
+                host.AffectedByGravity = false;
+                host.AllowedMotion = MotionAxes.None;
+                host.DeactivationTime = NeverSleep;
+            }
+            else
+            {
+                host.MotionType = MotionType.Static;
+            }
+
+            host.AddShape(shape);
+        }
+        else
+        {
+            host = owner!.body!;
+            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.ApplyMass();
+        }
+
+        owner?.colliders.Add(c);
+        c.Bind(shape, host, ownsHost, _hosted.Count);
+        if (ownsHost)
+        {
+            _hosted.Add(c);
+        }
+
+        _shapesById[shape.ShapeId] = shape;
+    }
+
+    private void Detach(Collider c)
+    {
+        var shape = c.shape;
+        if (shape is null)
+        {
+            return;
+        }
+
+        EndOverlaps(shape);
+        if (c.ownsHost)
+        {
+            _engine.Remove(c.host!);
+            var last = _hosted[^1];
+            _hosted[c.index] = last;
+            last.index = c.index;
+            _hosted.RemoveAt(_hosted.Count - 1);
+        }
+        else
+        {
+            c.host!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            shape.owner!.ApplyMass();
+        }
+
+        shape.owner?.colliders.Remove(c);
+        _shapesById.Remove(shape.ShapeId);
+        c.Unbind();
+    }
+
+    /// <summary>Where a collider's primitive sits in its host's frame: the collider's own pose, or its pose relative to its body.</summary>
+    private static void Place(Collider c, Rigidbody? owner, bool ownsHost, out JVector offset, out JMatrix orientation)
+    {
+        var t = c.transform;
+        var centre = c.center * t.lossyScale;
+        Quaternion rotation;
+        Vector3 position;
+        if (ownsHost)
+        {
+            rotation = c.primitiveRotation;
+            position = centre;
+        }
+        else
+        {
+            var bodyTransform = owner!.transform;
+            var inverse = Quaternion.Inverse(bodyTransform.rotation);
+            var relative = inverse * t.rotation;
+            rotation = relative * c.primitiveRotation;
+            position = Vector3.Transform(t.position - bodyTransform.position, inverse) + Vector3.Transform(centre, relative);
+        }
+
+        offset = position;
+        orientation = JMatrix.CreateFromQuaternion(rotation);
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var o = c.sceneObject; o is not null; o = o.parent)
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { body: not null, isDestroying: false } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void SyncBodies(float dt)
+    {
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = _bodies[i];
+            if (rb.isDestroying || rb.sceneObject.isDestroying)
+            {
+                RemoveBody(rb);
+                continue;
+            }
+
+            rb.BeforeStep(dt);
+        }
+    }
+
+    private void SyncColliders()
+    {
+        for (var i = _hosted.Count - 1; i >= 0; i--)
+        {
+            var c = _hosted[i];
+            if (c.isDestroying || c.sceneObject.isDestroying)
+            {
+                Detach(c);
+                continue;
+            }
+
+            FollowTransform(c, c.shape!);
+        }
+    }
+
+    private void FollowTransform(Collider c, ColliderShape shape)
+    {
+        var t = c.transform;
+        var position = t.position;
+        var rotation = t.rotation;
+        if (position != c.hostedPosition || rotation != c.hostedRotation)
+        {
+            var host = c.host!;
+            host.Position = position;
+            host.Orientation = rotation;
+            c.hostedPosition = position;
+            c.hostedRotation = rotation;
+            if (host.MotionType == MotionType.Static)
+            {
+                shape.UpdateWorldBoundingBox(0f);
+                _engine.DynamicTree.Update(shape);
+            }
+        }
+
+        if (t.lossyScale != c.hostedScale)
+        {
+            Resize(c);
+        }
+    }
+
+    private void SyncJoints()
+    {
+        for (var i = _joints.Count - 1; i >= 0; i--)
+        {
+            var joint = _joints[i];
+            if (joint.isDestroying || joint.sceneObject.isDestroying)
+            {
+                RemoveJoint(joint);
+                continue;
+            }
+
+            joint.Sync(this);
+        }
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+        }
+    }
+}
