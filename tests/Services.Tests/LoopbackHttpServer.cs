@@ -110,7 +110,8 @@ public sealed class LoopbackHttpServer : IDisposable
             }
 
             var answer = Encoding.UTF8.GetBytes(body);
-            var status = $"HTTP/1.1 {_status} {(HttpStatusCode)_status}\r\nContent-Type: text/plain\r\nContent-Length: {answer.Length}\r\nConnection: close\r\n\r\n";
+            using var reason = new HttpResponseMessage((HttpStatusCode)_status);
+            var status = $"HTTP/1.1 {_status} {reason.ReasonPhrase}\r\nContent-Type: text/plain\r\nContent-Length: {answer.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(status), _stop.Token);
             await stream.WriteAsync(answer, _stop.Token);
         }
