@@ -1,8 +1,7 @@
 namespace Ondrix;
 
-#pragma warning disable CA1707 // The publisher's API names its platform enumeration this way.
+/// <summary>The platforms the publisher's games API knows.</summary>
 public enum e_Platforms
-#pragma warning restore CA1707
 {
     None = 0,
     Ios = 1,
