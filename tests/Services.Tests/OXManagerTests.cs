@@ -85,11 +85,12 @@ public sealed class OXManagerTests : WorldTest
         Assert.False(kept.IsLive());
     }
 
-    /// <summary>A services object as its template is built: the root manager first, then another manager, and one more on a child.</summary>
+    /// <summary>A services object as its template is built: the root manager first, then its data store and another manager, and one more on a child.</summary>
     private (SceneObject Services, OXManager Manager, ProbeManager Sibling) AddServices()
     {
         var services = new SceneObject("OXManager");
         var manager = services.AddComponent<OXManager>();
+        services.AddComponent<OXDataManager>();
         var sibling = services.AddComponent<ProbeManager>();
         new SceneObject("Audio", services).AddComponent<ProbeManager>();
         world.AddRoot(services);

@@ -1,0 +1,39 @@
+using Stoneglove.Platform.Scene;
+
+namespace Ondrix;
+
+/// <summary>Builds the services object's template: the root manager first, then every service manager.</summary>
+public static class OXManagerTemplate
+{
+    public const string ResourcePath = "OXManager";
+
+    public const string AttributionObjectName = "Attribution";
+
+    /// <summary>A detached template over <paramref name="config"/>; its managers wake only in copies placed in a world.</summary>
+    public static SceneObject Build(OXConfig config)
+    {
+        var services = new SceneObject(ResourcePath);
+        services.AddComponent<OXManager>().oxConfig = config;
+        services.AddComponent<OXDataManager>();
+        services.AddComponent<ABTestingManager>();
+        services.AddComponent<RequestManager>();
+        services.AddComponent<PushNotificationManager>();
+        services.AddComponent<EventSdkManager>();
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<SocialSdkManager>();
+
+        // The partner adapter sleeps until the measurement partners are started.
+        var attribution = new SceneObject(AttributionObjectName, services);
+        attribution.SetActive(false);
+        services.AddComponent<MmpManager>().attributionSdkManager = attribution.AddComponent<AttributionSdkManager>();
+        return services;
+    }
+
+    /// <summary>Builds the template over the packaged configuration and registers it in the world's resources.</summary>
+    public static SceneObject Register(World world)
+    {
+        var template = Build(OXConfig.Create());
+        world.resources.Register(ResourcePath, template);
+        return template;
+    }
+}
