@@ -1,3 +1,5 @@
+using Stoneglove.Platform.Audio;
+using Stoneglove.Platform.Haptics;
 using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Randomness;
@@ -33,6 +35,9 @@ public sealed partial class World : IDisposable
         screen = new ScreenInfo(options.screenWidth, options.screenHeight);
         systemInfo = new SystemInfo(options.dataFolder);
         textEntry = options.textEntry ?? new NoTextEntry();
+        audio = options.audio ?? new RecordingAudioBackend();
+        haptics = options.haptics ?? new RecordingHaptics();
+        audioMixer = new AudioMixer(this);
         Current = this;
     }
 
@@ -57,7 +62,15 @@ public sealed partial class World : IDisposable
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
 
+    /// <summary>The sound device; set it before anything plays. Headless worlds record the voices.</summary>
+    public IAudioBackend audio { get; set; }
+
+    /// <summary>The vibration device; headless worlds record the vibrations.</summary>
+    public IHaptics haptics { get; set; }
+
     public bool isQuitting { get; private set; }
+
+    internal AudioMixer audioMixer { get; }
 
     public bool isDisposed { get; private set; }
 
@@ -87,6 +100,7 @@ public sealed partial class World : IDisposable
         _updaters.Run();
         scheduler.Tick();
         _lateUpdaters.Run();
+        audioMixer.Update(time.unscaledDeltaTime);
         FlushDestroyed();
     }
 
