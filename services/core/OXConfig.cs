@@ -8,6 +8,15 @@ public sealed class OXConfig
 {
     public OXLogCategories activeLogs = OXLogCategories.None;
 
+    /// <summary>Haptics available at all.</summary>
+    public bool Vibration;
+
+    /// <summary>Sound effects available at all.</summary>
+    public bool SoundEffect;
+
+    /// <summary>Music available at all.</summary>
+    public bool SoundMusic;
+
     /// <summary>Logs the player's A/B sample at start.</summary>
     public bool ABDebugLog = true;
 }
