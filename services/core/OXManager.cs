@@ -16,6 +16,8 @@ public class OXManager : BaseManager
     public static OXManager? instance;
 
     public OXConfig oxConfig = new();
+    public SoundManager soundManager = null!;
+    public VibrationManager vibrationManager = null!;
 
     /// <summary>Editor or debug build: the only builds that keep optional logs.</summary>
     public bool IsTestBuild()
