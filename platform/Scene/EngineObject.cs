@@ -7,6 +7,11 @@ namespace Stoneglove.Platform.Scene;
 /// </summary>
 public abstract class EngineObject
 {
+    private static int _lastInstanceId;
+
+    /// <summary>A number no other object of the process shares, for keys that must tell objects apart.</summary>
+    public int instanceId { get; } = Interlocked.Increment(ref _lastInstanceId);
+
     /// <summary>True once the world has torn the object down (at the end of the frame it was destroyed in).</summary>
     public bool isDestroyed { get; internal set; }
 
