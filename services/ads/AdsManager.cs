@@ -7,7 +7,7 @@ namespace Ondrix;
 public class AdsManager : BaseManager
 {
     /// <summary>Runs <paramref name="onEnd"/> once, at once while no advert can show; true only when one will show first.</summary>
-    public bool ShowInterstitial(Action onEnd, float delay, bool ignoreDelay)
+    public virtual bool ShowInterstitial(Action onEnd, float delay, bool ignoreDelay)
     {
         onEnd();
         return false;
