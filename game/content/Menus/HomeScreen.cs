@@ -16,7 +16,7 @@ public static class HomeScreen
         var root = Fill("MenuHome", null);
         var menu = root.AddComponent<MenuHome>();
 
-        menu.bSetting = BigButton("Settings", root, TopLeft, TopLeft, new Vector2(MenuLook.Margin, MenuLook.Margin), new Vector2(360f, 150f), "SETTINGS", MenuLook.Settings);
+        menu.bSetting = BigButton("Settings", root, TopLeft, TopLeft, new Vector2(MenuLook.Margin, MenuLook.Margin), new Vector2(480f, 150f), "SETTINGS", MenuLook.Settings);
         menu.bSetting.sceneObject.SetActive(false);
         menu.coins = CoinCounter(root);
 

@@ -79,9 +79,9 @@ public static class MenuWidgets
     /// <summary>The coin counter: a dark pill with a coin and the balance, at the top right of its parent.</summary>
     public static UI_Coins CoinCounter(SceneObject parent)
     {
-        var pill = Panel("Coins", parent, TopRight, TopRight, new Vector2(-MenuLook.Margin, MenuLook.Margin), new Vector2(400f, 140f), MenuLook.Pill);
+        var pill = Panel("Coins", parent, TopRight, TopRight, new Vector2(-MenuLook.Margin, MenuLook.Margin), new Vector2(420f, 140f), MenuLook.Pill);
         Panel("Coin", pill.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(92f, 92f), MenuLook.Coin);
-        var amount = Label("Amount", pill.sceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), "0", MenuLook.CounterTextSize, MenuLook.Light);
+        var amount = Label("Amount", pill.sceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(270f, 100f), "0", MenuLook.CounterTextSize, MenuLook.Light);
         amount.alignment = TextAlignment.Right;
         var coins = pill.sceneObject.AddComponent<UI_Coins>();
         coins._text = amount;
