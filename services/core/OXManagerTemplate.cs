@@ -21,6 +21,7 @@ public static class OXManagerTemplate
         services.AddComponent<EventSdkManager>();
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<SocialSdkManager>();
+        services.AddComponent<AdsManager>();
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);
