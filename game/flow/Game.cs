@@ -2,9 +2,17 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>Stand-in until the state machine lands: the phase with its announcement, the level root and the debris container.</summary>
+/// <summary>The game state machine, registered as <see cref="OXBehaviour.GAME"/>.</summary>
 public class Game : OXBehaviour
 {
+    public MenuHome menuHome = null!;
+    public MenuGame menuGame = null!;
+    public MenuLose menuLose = null!;
+    public MenuWin menuWin = null!;
+    public MenuUpgrade menuUpgrade = null!;
+    public SkinMenu menuSkin = null!;
+
+    // Stand-in until the state machine lands: the announced phase, the level root and the debris container.
     public readonly StateChangeEvent onStateChange = new();
 
     public Transform trash = null!;

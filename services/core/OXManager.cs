@@ -37,6 +37,7 @@ public class OXManager : BaseManager
     public RequestManager requestManager = null!;
     public OXDataManager dataManager = null!;
     public EventSdkManager eventSdkManager = null!;
+    public AdsManager adsManager = null!;
 
     private int _currentLevel;
 

@@ -23,6 +23,7 @@ public static class OXManagerTemplate
         services.AddComponent<SocialSdkManager>();
         services.AddComponent<SoundManager>().pfSoundElement = SoundElement.CreateTemplate();
         services.AddComponent<VibrationManager>();
+        services.AddComponent<AdsManager>();
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);
