@@ -14,6 +14,12 @@ public static class EnemiesContent
     public const string HeavySoldier = "HeavySoldier";
     public const string Rider = "Rider";
 
+    /// <summary>The layer of the enemies' own bodies.</summary>
+    public const int EnemyLayer = 8;
+
+    /// <summary>The props an enemy holds: they leave its body alone, so that a knocked-away enemy is not shattered by its own sword.</summary>
+    public const int HeldPropLayer = 9;
+
     /// <summary>Where <see cref="Register"/> puts the enemy templates in the world's resources.</summary>
     public const string ResourceFolder = "Enemies/";
 
@@ -39,9 +45,13 @@ public static class EnemiesContent
         return templates;
     }
 
-    /// <summary>Registers every enemy template under <see cref="ResourceFolder"/> + its name; returns them by name.</summary>
+    /// <summary>
+    /// Registers every enemy template under <see cref="ResourceFolder"/> + its name and keeps held
+    /// props from colliding with their bearers; returns the templates by name.
+    /// </summary>
     public static Dictionary<string, SceneObject> Register(World world)
     {
+        world.physics.IgnoreLayerCollision(EnemyLayer, HeldPropLayer);
         var templates = BuildTemplates();
         foreach (var (name, template) in templates)
         {

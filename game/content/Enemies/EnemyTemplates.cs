@@ -29,7 +29,7 @@ public static class EnemyTemplates
 
     public static SceneObject Build(EnemyKind kind, SceneObject orb)
     {
-        var root = new SceneObject(kind.name);
+        var root = new SceneObject(kind.name) { layer = EnemiesContent.EnemyLayer };
         root.transform.localScale = new Vector3(kind.scale);
         var seat = kind.mounted ? Mount.Seat : Vector3.Zero;
 

@@ -63,6 +63,7 @@ public static class Figurine
         var bladeSize = new Vector3(0.06f, 0.09f, 0.8f);
         var bladeCentre = new Vector3(0f, 0f, 0.35f);
         var weapon = Shapes.Add(armR, "Sword", PrimitiveMesh.Box, new Vector3(0f, -ArmSize.Y, 0.05f), bladeSize, EnemyLook.Blade, bladeCentre);
+        weapon.layer = EnemiesContent.HeldPropLayer;
         var blade = weapon.AddComponent<BoxCollider>();
         blade.size = bladeSize;
         blade.center = bladeCentre;

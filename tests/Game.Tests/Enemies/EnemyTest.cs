@@ -15,8 +15,22 @@ public abstract class EnemyTest : WorldTest
 {
     protected static readonly Vector3 FloorSize = new(40f, 1f, 40f);
 
+    // The effects the enemies and the orbs play, as short silent clips.
+    private static readonly string[] Sounds =
+    [
+        "BreakArmor", "BubbleBlast", "Mutation",
+        .. Enumerable.Range(0, 4).Select(n => "EnemyDeath" + n),
+        .. Enumerable.Range(1, 10).Select(n => "DeathMan" + n),
+        .. Enumerable.Range(1, 10).Select(n => "DeathWoman" + n),
+    ];
+
     protected EnemyTest()
     {
+        foreach (var sound in Sounds)
+        {
+            world.resources.Register(ClipSynthesizer.EffectsFolder + "/" + sound, new AudioClip(sound, new short[441]));
+        }
+
         OXBootstrapper.ExecuteOXManager(world);
         Bake();
 
@@ -39,7 +53,7 @@ public abstract class EnemyTest : WorldTest
         game.map.runningStep = stage.AddComponent<Step>();
 
         world.LoadScene([catalogueObject, playerObject, trash, gameObject]);
-        templates = EnemiesContent.BuildTemplates();
+        templates = EnemiesContent.Register(world);
     }
 
     protected Game game { get; }

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Stoneglove.Platform.Animation;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using SkillType = Stoneglove.SkillInfos.SkillType;
+
+namespace Stoneglove.Tests;
+
+public sealed class EnemyDamageTests : EnemyTest
+{
+    private static readonly string[] ShardNames = ["ShardChest", "ShardBelly", "ShardHead", "ShardArmL", "ShardArmR", "ShardLegL", "ShardLegR"];
+
+    [Fact]
+    public void Fire_spends_the_armour_then_half_a_second_of_invincibility_then_a_fire_hit_shatters_with_burns()
+    {
+        var enemy = Spawn(new Vector3(0f, 0f, 10f), EnemiesContent.ArmoredSoldier);
+        var source = Source(new Vector3(0f, 1f, 9f));
+        Tick();
+        Assert.All(enemy.armor, part => Assert.True(part.activeSelf));
+
+        enemy.Damage(SkillType.Fire, source);
+        Tick();
+        Assert.True(enemy.isAlive);
+        Assert.False(enemy.isArmor);
+        Assert.All(enemy.armor, part => Assert.False(part.activeInHierarchy));
+        var fragments = InTrash("ArmorFrag0").Concat(InTrash("ArmorFrag1")).Concat(InTrash("ArmorFrag2")).Concat(InTrash("ArmorFrag3")).ToList();
+        Assert.Equal(4, fragments.Count);
+        Assert.All(fragments, f => Assert.True(f.activeSelf && f.GetComponent<Rigidbody>() is not null && f.GetComponent<MeshCollider>() is not null));
+        Assert.Equal(1, Played("BreakArmor"));
+
+        Tick(25);
+        enemy.Damage(SkillType.Fire, source);
+        Tick();
+        Assert.True(enemy.IsLive());
+        Assert.True(enemy.isAlive);
+
+        Tick(5);
+        enemy.Damage(SkillType.Fire, source);
+        Assert.False(enemy.isAlive);
+        Tick();
+        Assert.False(enemy.IsLive());
+        foreach (var name in ShardNames)
+        {
+            var shard = Assert.Single(InTrash(name));
+            Assert.NotNull(shard.GetComponent<Rigidbody>());
+            Assert.Single(shard.children, c => c.name.StartsWith("SmallBurn", StringComparison.Ordinal));
+        }
+
+        Assert.Single(InTrash("Sword"));
+        Assert.Equal(1, Played("EnemyDeath"));
+        Tick(120);
+        Assert.All(ShardNames, name => Assert.Empty(InTrash(name)));
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(SkillType.Charm)]
+    [InlineData(SkillType.Bubble)]
+    [InlineData(SkillType.Mutation)]
+    public void Armour_piercing_kinds_react_at_once_armour_and_all(SkillType kind)
+    {
+        var other = Spawn(new Vector3(4f, 0f, 10f));
+        var enemy = Spawn(new Vector3(0f, 0f, 10f), EnemiesContent.ArmoredSoldier);
+        var bubble = Source(new Vector3(0f, 1f, 8f));
+        bubble.sceneObject.AddComponent<Rigidbody>().useGravity = false;
+        Play();
+
+        enemy.Damage(kind, bubble);
+        Tick();
+
+        Assert.True(enemy.isArmor);
+        switch (kind)
+        {
+            case SkillType.Charm:
+                Assert.True(enemy.isAlive);
+                Assert.True(enemy.isCharmed);
+                Assert.True(enemy.fxCharm!.activeSelf);
+                Assert.Same(other.transform, enemy.aggroBehaviour.GetCurrentTarget());
+                break;
+            case SkillType.Bubble:
+                Assert.True(enemy.isAlive);
+                Assert.False(enemy.agentController.navMeshAgent.enabled);
+                Assert.True(enemy.GetComponent<Animator>()!.GetBool("Attacked"));
+                Tick(35);
+                Assert.Same(bubble.transform, enemy.transform.parent);
+                Assert.Equal(2.5f, bubble.transform.localScale.X, 3);
+                TickUntil(() => !enemy.IsLive(), 150);
+                break;
+            case SkillType.Mutation:
+                Assert.False(enemy.IsLive());
+                break;
+        }
+    }
+
+    [Fact]
+    public void Thunder_from_a_source_flings_the_pieces_with_sparks_and_both_ways_show_a_shaking_skeleton_for_1_6_s()
+    {
+        var struck = Spawn(new Vector3(-3f, 0f, 10f));
+        var plain = Spawn(new Vector3(3f, 0f, 10f));
+        Tick();
+
+        struck.Damage(SkillType.Thunder, Source(new Vector3(-3f, 1f, 9.2f)));
+        plain.Damage(SkillType.Thunder, null);
+        Tick(3);
+
+        var skeletons = InTrash("Skeleton");
+        Assert.Equal(2, skeletons.Count);
+        var shards = ShardNames.SelectMany(InTrash).ToList();
+        Assert.Equal(2 * ShardNames.Length, shards.Count);
+        var flung = shards.Where(s => s.transform.position.X < 0f).ToList();
+        var dropped = shards.Where(s => s.transform.position.X > 0f).ToList();
+        Assert.All(flung, s => Assert.Single(s.children, c => c.name.StartsWith("SmallThunder", StringComparison.Ordinal)));
+        Assert.All(dropped, s => Assert.Empty(s.children));
+        // Loose pieces only nudge each other where they touch; the flung ones leave at metres a second.
+        Assert.All(flung, s => Assert.True(Flat(s.GetComponent<Rigidbody>()!.velocity) > 2f));
+        Assert.All(dropped, s => Assert.True(Flat(s.GetComponent<Rigidbody>()!.velocity) < 0.2f));
+
+        var start = skeletons[0].transform.localRotation;
+        Tick(10);
+        Assert.NotEqual(start, skeletons[0].transform.localRotation);
+        Tick(90);
+        Assert.Empty(InTrash("Skeleton"));
+    }
+
+    [Fact]
+    public void A_knocked_away_enemy_shatters_as_it_hits_a_wall_and_without_one_after_two_seconds()
+    {
+        var walled = Spawn(new Vector3(-4f, 0f, 10f));
+        var free = Spawn(new Vector3(4f, 0f, 10f));
+        var wall = new SceneObject("Wall");
+        wall.transform.position = new Vector3(-4f, 1.5f, 12f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(3f, 3f, 0.5f);
+        world.AddRoot(wall);
+        Tick();
+
+        walled.Damage(SkillType.Bump, null);
+        free.Damage(SkillType.Bump, null);
+        Assert.True(walled.isPunched);
+        Assert.False(walled.GetComponent<Collider>()!.isTrigger);
+
+        var hit = TickUntil(() => !walled.IsLive(), 120);
+        Assert.True(hit < 60, $"{hit} frames");
+        Assert.True(free.IsLive());
+        Assert.True(free.transform.position.Z > 10.5f);
+
+        var late = TickUntil(() => !free.IsLive(), 150);
+        Assert.InRange(hit + late, 119, 122);
+    }
+
+    [Fact]
+    public void Ki_is_released_on_shatter_and_on_mutation_and_each_orb_flies_into_the_hero()
+    {
+        var shattered = Spawn(new Vector3(-2f, 0f, 10f));
+        var mutated = Spawn(new Vector3(2f, 0f, 10f));
+        var withoutKi = Spawn(new Vector3(6f, 0f, 10f));
+        world.Destroy(withoutKi.GetComponentInChildren<KiGenerator>(true)!.sceneObject);
+        Tick();
+
+        shattered.Damage(SkillType.Ice, null);
+        mutated.Damage(SkillType.Mutation, null);
+        Tick();
+        Assert.Equal(6, InTrash("BallEnergy").Count);
+
+        withoutKi.Damage(SkillType.Ice, null);
+        Tick();
+        Assert.Equal(6, InTrash("BallEnergy").Count);
+
+        Tick(60);
+        Assert.All(InTrash("BallEnergy"), orb => Assert.True(Vector3.Distance(orb.transform.position, hero.position) > 1f));
+        TickUntil(() => InTrash("BallEnergy").Count == 0, 240);
+        Assert.InRange(Played("BubbleBlast"), 1, 6);
+        Assert.NotEmpty(InTrash("CoinEffect"));
+    }
+
+    [Fact]
+    public void A_mutated_enemy_counts_as_dead_and_leaves_its_creature_in_the_level()
+    {
+        var enemy = Spawn(new Vector3(0f, 0f, 10f));
+        var other = Spawn(new Vector3(0f, 0f, 14f));
+        Tick();
+
+        enemy.Damage(SkillType.Mutation, null);
+        Assert.False(enemy.isAlive);
+        Tick();
+
+        var creature = game.map!.sceneObject.children.Single(c => c.name == "Mutation");
+        Assert.True(creature.activeInHierarchy);
+        Assert.Equal(10f, creature.transform.position.Z, 3);
+        Assert.Same(other, game.map.GetClosestAliveEnemy(new Vector3(0f, 0f, 10f), false));
+        Assert.Equal(1, Played("Mutation"));
+    }
+
+    private SphereCollider Source(Vector3 position)
+    {
+        var source = new SceneObject("Source");
+        source.transform.position = position;
+        var sphere = source.AddComponent<SphereCollider>();
+        sphere.radius = 0.2f;
+        sphere.isTrigger = true;
+        world.AddRoot(source);
+        return sphere;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+}
