@@ -1,0 +1,31 @@
+namespace Stoneglove;
+
+/// <summary>
+/// A foe of a stage: alive until it dies, asleep until its stage wakes it. Only what the stages
+/// read and call lives here so far.
+/// </summary>
+public class Enemy : OXBehaviour
+{
+    public bool isAlive = true;
+
+    /// <summary>Woken by its stage; a sleeping enemy means some stage still waits for the hero.</summary>
+    public bool isActive;
+
+    public bool isCharmed;
+
+    public bool IsCharmed() => isCharmed;
+
+    /// <summary>Wakes the enemy after <paramref name="delay"/> seconds of game time, at once for 0.</summary>
+    public void ActivateEnemy(float delay)
+    {
+        if (delay > 0f)
+        {
+            InvokeCallback(delay, Activate);
+            return;
+        }
+
+        Activate();
+    }
+
+    private void Activate() => isActive = true;
+}
