@@ -43,7 +43,7 @@ internal static class TweenBenchmark
             world.Tick(Frame);
         }
 
-        var (ms, bytes) = FrameMeasure.Run(Step, warmup: 1_000, measured: 600);
+        var (ms, bytes) = FrameMeasure.Run(Step, warmup: 3_000, measured: 600);
         Console.WriteLine($"ms_per_frame: {ms:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {bytes:F2}");
         Console.WriteLine($"playing_tweens: {tweens.playingCount}");
