@@ -7,8 +7,9 @@ using Stoneglove.Platform.UI;
 namespace Stoneglove;
 
 /// <summary>
-/// The game scene. The services come first; then the scene's roots, every central service in or
-/// before the root holding the <see cref="Game"/>, since the registry fill stops there.
+/// The game scene. The levels are checked first, then come the sound clips and the services, then
+/// the scene's roots: every central service in or before the root holding the <see cref="Game"/>,
+/// since the registry fill stops there.
 /// </summary>
 public static class GameScene
 {
@@ -18,8 +19,12 @@ public static class GameScene
     /// </summary>
     public static Game Build(World world)
     {
-        OXBootstrapper.ExecuteOXManager(world);
+        // A broken level stops the start before anything else is made.
         var numberMaps = LevelLoader.RegisterAll(world, LevelPieces.Build());
+
+        // The sound manager loads its clips when it wakes.
+        SoundContent.Register(world.resources);
+        OXBootstrapper.ExecuteOXManager(world);
 
         var catalogue = new SceneObject("ResourcesManager");
         catalogue.AddComponent<ResourcesManager>().numberMaps = numberMaps;
