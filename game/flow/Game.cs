@@ -74,6 +74,7 @@ public class Game : OXBehaviour
                 HideAllMenus();
                 menuHome.Display();
                 Reset();
+                menuHome.bonusMenu.Display();
                 break;
             case States.Playing:
                 OXMANAGER.OnGameStarted(DATAMANAGER.GetLevel());
