@@ -47,7 +47,7 @@ public abstract class GameSceneTest : WorldTest
 
     /// <summary>Hooks and gesture listeners report their failures to the log rather than to the test: the test must look.</summary>
     protected void AssertNoErrors() =>
-        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message[..Math.Min(400, e.Message.Length)]));
 
     protected Step StepAt(int index) => map.transform.GetChild(0).GetChild(index).sceneObject.GetComponent<Step>()!;
 
