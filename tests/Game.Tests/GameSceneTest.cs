@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stoneglove.Platform.Audio;
+using Stoneglove.Platform.Haptics;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
 
@@ -48,6 +50,14 @@ public abstract class GameSceneTest : WorldTest
     /// <summary>Hooks and gesture listeners report their failures to the log rather than to the test: the test must look.</summary>
     protected void AssertNoErrors() =>
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message[..Math.Min(400, e.Message.Length)]));
+
+    /// <summary>The clips the game started playing, in order.</summary>
+    protected List<string> PlayedSounds() =>
+        ((RecordingAudioBackend)world.audio).calls.Where(c => c.kind == AudioCallKind.Start).Select(c => c.clip!.name).ToList();
+
+    protected void ForgetSounds() => ((RecordingAudioBackend)world.audio).ClearCalls();
+
+    protected List<HapticPreset?> Vibrations() => ((RecordingHaptics)world.haptics).calls.Select(c => c.preset).ToList();
 
     protected Step StepAt(int index) => map.transform.GetChild(0).GetChild(index).sceneObject.GetComponent<Step>()!;
 

@@ -78,6 +78,21 @@ public sealed class GameStateTests : GameSceneTest
     }
 
     [Theory]
+    [InlineData(States.Playing, "")]
+    [InlineData(States.Lose, "Lose")]
+    [InlineData(States.Win, "Win")]
+    public void Only_the_end_of_a_level_plays_a_jingle(States state, string jingle)
+    {
+        StartGame();
+        game.state = States.Playing;
+        game.state = state;
+        game.state = States.Home;
+        Tick();
+
+        Assert.Equal(jingle.Length == 0 ? [] : [jingle], PlayedSounds());
+    }
+
+    [Theory]
     [InlineData(States.Win, 2, false)]
     [InlineData(States.Lose, 1, true)]
     public void A_win_advances_the_level_and_clears_the_last_choice_a_loss_keeps_both(States outcome, int levelAfter, bool keepsLast)

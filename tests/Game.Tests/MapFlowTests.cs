@@ -36,6 +36,29 @@ public sealed class MapFlowTests : GameSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void Each_jump_cries_one_of_AttackMan1_to_5_and_lands_with_Landing()
+    {
+        StartGame(Level([1, 1, 1, 1, 1, 1]));
+        Play();
+        var cries = new List<string>();
+
+        for (var stage = 0; stage < 5; stage++)
+        {
+            ForgetSounds();
+            Kill(stage);
+            var next = stage + 1;
+            TickUntil(() => EnemiesOf(next).TrueForAll(e => e.isActive));
+            var played = PlayedSounds();
+            Assert.Equal(2, played.Count);
+            Assert.Matches("^AttackMan[1-5]$", played[0]);
+            Assert.Equal("Landing", played[1]);
+            cries.Add(played[0]);
+        }
+
+        Assert.True(cries.Distinct().Count() > 1, string.Join(", ", cries));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 180)]

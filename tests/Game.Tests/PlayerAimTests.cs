@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stoneglove.Platform.Haptics;
 using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Scene;
 
@@ -120,7 +121,7 @@ public sealed class PlayerAimTests : GameSceneTest
     }
 
     [Fact]
-    public void A_defeat_after_the_win_is_ignored()
+    public void A_defeat_after_the_win_is_ignored_without_a_vibration()
     {
         StartGame();
         Play();
@@ -130,6 +131,19 @@ public sealed class PlayerAimTests : GameSceneTest
 
         Assert.Equal(States.Win, game.state);
         Assert.Equal(2, OXBehaviour.DATAMANAGER.GetLevel());
+        Assert.Empty(Vibrations());
+    }
+
+    [Fact]
+    public void A_defeat_in_play_vibrates_heavily_and_loses_the_level()
+    {
+        StartGame();
+        Play();
+
+        OXBehaviour.PLAYER.Lose();
+
+        Assert.Equal(States.Lose, game.state);
+        Assert.Equal([HapticPreset.HeavyImpact], Vibrations());
     }
 
     [Fact]
