@@ -69,4 +69,29 @@ public sealed class HeadlessFlowTests : GameSceneTest
         Assert.All(EnemiesOf(0), e => Assert.False(e.isActive));
         AssertNoErrors();
     }
+
+    [Fact]
+    public void Six_hundred_frames_of_play_with_the_finger_aiming_allocate_nothing()
+    {
+        StartGame();
+        Play();
+        var finger = new Vector2(600f, 1300f);
+        world.input.QueuePointerDown(0, finger);
+        for (var i = 0; i < 120; i++)
+        {
+            world.input.QueuePointerMove(0, finger += new Vector2(1f, 0.5f));
+            Tick();
+        }
+
+        var yaw = hero.localEulerAngles.Y;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            world.input.QueuePointerMove(0, finger += new Vector2(1f, 0f));
+            Tick();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(yaw + 60f, hero.localEulerAngles.Y, 0.05f);
+    }
 }
