@@ -174,6 +174,27 @@ public sealed class PlayerAimTests : GameSceneTest
     }
 
     /// <summary>Presses and moves one unit: the drag has begun (which turns nothing), the next move turns.</summary>
+    [Fact]
+    public void The_aim_marker_lies_on_the_surface_at_the_centre_of_the_view_standing_along_its_normal()
+    {
+        StartGame();
+        var marker = world.CreateObject("Marker").AddComponent<PositionAtAim>();
+        var enemy = EnemiesOf(0)[0].transform.position;
+
+        Tick(2);
+
+        // The view looks straight ahead at eye height, onto the top cap of the capsule of the enemy in front
+        // (radius 0.4 m, cap centre 1.4 m up): 0.2 m above the cap's centre, 0.346 m in front of its axis.
+        var across = MathF.Sqrt((0.4f * 0.4f) - (0.2f * 0.2f));
+        Assert.Equal(new Vector3(enemy.X, HeroTemplate.EyePosition.Y, enemy.Z - across), marker.transform.position, new Vector3Comparer(0.01f));
+        Assert.Equal(Vector3.Normalize(new Vector3(0f, 0.2f, -across)), marker.transform.up, new Vector3Comparer(0.01f));
+
+        marker.canTouch = 1 << 5;
+        marker.transform.position = Vector3.Zero;
+        Tick(2);
+        Assert.Equal(Vector3.Zero, marker.transform.position);
+    }
+
     private void Down()
     {
         world.input.QueuePointerDown(0, _finger = Centre);
@@ -229,5 +250,12 @@ public sealed class PlayerAimTests : GameSceneTest
             Tick();
             return _probe.deltaTranslation;
         }
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
     }
 }
