@@ -68,7 +68,7 @@ public class Map : OXBehaviour
         var best = float.PositiveInfinity;
         foreach (var enemy in _candidates)
         {
-            if (!enemy.isAlive || ReferenceEquals(enemy, asker) || (enemy.IsCharmed() && !includeCharmed))
+            if (!enemy.isAlive || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
             {
                 continue;
             }
