@@ -21,6 +21,9 @@ public class Player : OXBehaviour
     [Cloned]
     internal SceneObject _characterPrefab = null!;
 
+    // Stand-in until the character sounds land: the hero's sound set.
+    public SoundCharacter soundCharacter = null!;
+
     private readonly Action<States> _resetCharacter;
     private readonly Action<PanGesture> _aim;
     private PanGesture? _pan;
