@@ -83,6 +83,9 @@ public class Enemy : OXBehaviour
     /// <summary>Chosen by the soul power's ghost.</summary>
     public bool isFocus;
 
+    /// <summary>Changed sides for a while: the others do not take it for prey.</summary>
+    public bool isCharmed;
+
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;
     private Animator? _animator;
@@ -90,9 +93,6 @@ public class Enemy : OXBehaviour
     private Rigidbody? _rigidbody;
     private float _invincibleTime;
     private bool _startKilling;
-
-    /// <summary>Hunting its own side (charmed, or an ally set free): the others do not take it for prey.</summary>
-    public bool isCharmed => aggroBehaviour.focus == AggroBehaviour.Focus.Enemies;
 
     public virtual void ActivateEnemy(float delay)
     {
@@ -417,6 +417,8 @@ public class Enemy : OXBehaviour
     /// <summary>Changes sides for 5 s: hunts the other enemies, then the hero again.</summary>
     public void IsCharmed()
     {
+        isCharmed = true;
+        InvokeCallback(CharmDuration, () => isCharmed = false);
         aggroBehaviour.SetFocus(AggroBehaviour.Focus.Enemies, CharmDuration);
         fxCharm?.SetActive(true);
         var charm = Instantiate(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);

@@ -14,7 +14,7 @@ public sealed class EnemyDamageTests : EnemyTest
     [Fact]
     public void Fire_spends_the_armour_then_half_a_second_of_invincibility_then_a_fire_hit_shatters_with_burns()
     {
-        var enemy = Spawn(new Vector3(0f, 0f, 10f), EnemiesContent.ArmoredSoldier);
+        var enemy = StartLevel((EnemiesContent.ArmoredSoldier, new Vector3(0f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)))[0];
         var source = Source(new Vector3(0f, 1f, 9f));
         Tick();
         Assert.All(enemy.armor, part => Assert.True(part.activeSelf));
@@ -60,8 +60,9 @@ public sealed class EnemyDamageTests : EnemyTest
     [InlineData(SkillType.Mutation)]
     public void Armour_piercing_kinds_react_at_once_armour_and_all(SkillType kind)
     {
-        var other = Spawn(new Vector3(4f, 0f, 10f));
-        var enemy = Spawn(new Vector3(0f, 0f, 10f), EnemiesContent.ArmoredSoldier);
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(4f, 0f, 10f)), (EnemiesContent.ArmoredSoldier, new Vector3(0f, 0f, 10f)));
+        var other = enemies[0];
+        var enemy = enemies[1];
         var bubble = Source(new Vector3(0f, 1f, 8f));
         bubble.sceneObject.AddComponent<Rigidbody>().useGravity = false;
         Play();
@@ -96,8 +97,9 @@ public sealed class EnemyDamageTests : EnemyTest
     [Fact]
     public void Thunder_from_a_source_flings_the_pieces_with_sparks_and_both_ways_show_a_shaking_skeleton_for_1_6_s()
     {
-        var struck = Spawn(new Vector3(-3f, 0f, 10f));
-        var plain = Spawn(new Vector3(3f, 0f, 10f));
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-3f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(3f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        var struck = enemies[0];
+        var plain = enemies[1];
         Tick();
 
         struck.Damage(SkillType.Thunder, Source(new Vector3(-3f, 1f, 9.2f)));
@@ -124,36 +126,52 @@ public sealed class EnemyDamageTests : EnemyTest
     }
 
     [Fact]
-    public void A_knocked_away_enemy_shatters_as_it_hits_a_wall_and_without_one_after_two_seconds()
+    public void A_knocked_away_enemy_shatters_the_moment_it_hits_a_wall_and_one_in_the_open_when_it_lands()
     {
-        var walled = Spawn(new Vector3(-4f, 0f, 10f));
-        var free = Spawn(new Vector3(4f, 0f, 10f));
-        var wall = new SceneObject("Wall");
-        wall.transform.position = new Vector3(-4f, 1.5f, 12f);
-        wall.AddComponent<BoxCollider>().size = new Vector3(3f, 3f, 0.5f);
-        world.AddRoot(wall);
+        var wall = new LevelBox(new Vector3(-4f, 1.5f, 11.5f), new Vector3(3f, 3f, 0.5f), 0f);
+        var enemies = StartLevel([(EnemiesContent.Soldier, new Vector3(-4f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(4f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(0f, 0f, 16f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f))], wall);
+        var walled = enemies[0];
+        var free = enemies[1];
+        var untouchable = enemies[2];
         Tick();
 
         walled.Damage(SkillType.Bump, null);
         free.Damage(SkillType.Bump, null);
+        untouchable.Damage(SkillType.Bump, null);
+        untouchable.GetComponent<Collider>()!.enabled = false;
         Assert.True(walled.isPunched);
         Assert.False(walled.GetComponent<Collider>()!.isTrigger);
 
-        var hit = TickUntil(() => !walled.IsLive(), 120);
-        Assert.True(hit < 60, $"{hit} frames");
-        Assert.True(free.IsLive());
-        Assert.True(free.transform.position.Z > 10.5f);
+        var last = walled.transform.position;
+        var hit = TickUntil(() =>
+        {
+            if (walled.IsLive())
+            {
+                last = walled.transform.position;
+            }
 
-        var late = TickUntil(() => !free.IsLive(), 150);
-        Assert.InRange(hit + late, 119, 122);
+            return !walled.IsLive();
+        });
+        Assert.True(hit < 30, $"{hit} frames");
+        Assert.InRange(last.Z + 0.42f, 10.9f, 11.4f);
+        Assert.Single(InTrash("ShardHead"), s => s.transform.position.X < 0f);
+
+        var landed = TickUntil(() => !free.IsLive(), 120);
+        Assert.True(free.transform.position.Z > 10.5f);
+        Assert.True(hit + landed < 120, $"{hit + landed} frames");
+
+        // Touching nothing, it shatters two seconds after the blow.
+        var late = TickUntil(() => !untouchable.IsLive(), 120);
+        Assert.InRange(hit + landed + late, 119, 122);
     }
 
     [Fact]
     public void Ki_is_released_on_shatter_and_on_mutation_and_each_orb_flies_into_the_hero()
     {
-        var shattered = Spawn(new Vector3(-2f, 0f, 10f));
-        var mutated = Spawn(new Vector3(2f, 0f, 10f));
-        var withoutKi = Spawn(new Vector3(6f, 0f, 10f));
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-2f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(2f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(6f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        var shattered = enemies[0];
+        var mutated = enemies[1];
+        var withoutKi = enemies[2];
         world.Destroy(withoutKi.GetComponentInChildren<KiGenerator>(true)!.sceneObject);
         Tick();
 
@@ -176,18 +194,19 @@ public sealed class EnemyDamageTests : EnemyTest
     [Fact]
     public void A_mutated_enemy_counts_as_dead_and_leaves_its_creature_in_the_level()
     {
-        var enemy = Spawn(new Vector3(0f, 0f, 10f));
-        var other = Spawn(new Vector3(0f, 0f, 14f));
-        Tick();
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(0f, 0f, 14f)));
+        var enemy = enemies[0];
+        var other = enemies[1];
+        Play();
 
         enemy.Damage(SkillType.Mutation, null);
         Assert.False(enemy.isAlive);
         Tick();
 
-        var creature = game.map!.sceneObject.children.Single(c => c.name == "Mutation");
+        var creature = map.sceneObject.children.Single(c => c.name == "Mutation");
         Assert.True(creature.activeInHierarchy);
         Assert.Equal(10f, creature.transform.position.Z, 3);
-        Assert.Same(other, game.map.GetClosestAliveEnemy(new Vector3(0f, 0f, 10f), false));
+        Assert.Same(other, map.GetClosestAliveEnemy(new Vector3(0f, 0f, 10f), false));
         Assert.Equal(1, Played("Mutation"));
     }
 

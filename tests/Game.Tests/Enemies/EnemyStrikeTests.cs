@@ -11,7 +11,7 @@ public sealed class EnemyStrikeTests : EnemyTest
     [Fact]
     public void An_active_enemy_walks_to_the_hero_and_the_level_is_lost_half_a_second_after_its_strike()
     {
-        var enemy = Spawn(new Vector3(0f, 0f, 8f));
+        var enemy = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 8f)))[0];
         Tick();
         Assert.False(enemy.isActive);
 
@@ -35,7 +35,9 @@ public sealed class EnemyStrikeTests : EnemyTest
     [Fact]
     public void A_striker_that_dies_within_the_half_second_does_not_catch_the_hero()
     {
-        var enemy = Spawn(new Vector3(0f, 0f, 2f));
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 2f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        var enemy = enemies[0];
+        enemies[1].waitAction = true;
         Play();
         TickUntil(() => enemy.agentController.GetSpeed() == 0f);
 
@@ -50,8 +52,9 @@ public sealed class EnemyStrikeTests : EnemyTest
     [Fact]
     public void An_eaten_enemy_keeps_walking_for_a_second_and_can_still_catch_the_hero_in_it()
     {
-        var far = Spawn(new Vector3(-6f, 0f, 12f));
-        var near = Spawn(new Vector3(0f, 0f, 3f));
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-6f, 0f, 12f)), (EnemiesContent.SoldierWoman, new Vector3(0f, 0f, 3f)));
+        var far = enemies[0];
+        var near = enemies[1];
         Play();
         Tick(5);
 

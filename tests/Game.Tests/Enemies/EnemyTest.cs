@@ -1,94 +1,67 @@
 using System.Numerics;
-using Ondrix;
 using Stoneglove.Platform.Audio;
-using Stoneglove.Platform.Navigation;
+using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
 /// <summary>
-/// A small play scene: the services, the catalogue with the enemies' effects, the hero standing
-/// at the origin facing +Z, a level with one running stage, the debris container and a walkable
-/// 40 × 40 m floor. Enemies are the shipped templates, copied into the stage.
+/// The game scene headless with the enemies' content, playing a one-stage level the test lays out:
+/// a 40 × 40 m floor, the hero landing at the origin facing +Z, the test's walls, and the shipped
+/// enemy templates where the test puts them, each facing the hero. The first frame shows the home
+/// screen, where the enemies stand asleep; <see cref="Play"/> wakes them.
 /// </summary>
 public abstract class EnemyTest : WorldTest
 {
-    protected static readonly Vector3 FloorSize = new(40f, 1f, 40f);
+    private static readonly LevelBox Floor = new(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), 0f);
 
-    // The effects the enemies and the orbs play, as short silent clips.
-    private static readonly string[] Sounds =
-    [
-        "BreakArmor", "BubbleBlast", "Mutation",
-        .. Enumerable.Range(0, 4).Select(n => "EnemyDeath" + n),
-        .. Enumerable.Range(1, 10).Select(n => "DeathMan" + n),
-        .. Enumerable.Range(1, 10).Select(n => "DeathWoman" + n),
-    ];
+    protected Game game { get; private set; } = null!;
 
-    protected EnemyTest()
-    {
-        foreach (var sound in Sounds)
-        {
-            world.resources.Register(ClipSynthesizer.EffectsFolder + "/" + sound, new AudioClip(sound, new short[441]));
-        }
+    protected Map map => game.map!;
 
-        OXBootstrapper.ExecuteOXManager(world);
-        Bake();
-
-        var catalogueObject = new SceneObject("ResourcesManager");
-        EnemiesContent.FillTables(catalogueObject.AddComponent<ResourcesManager>());
-
-        var playerObject = new SceneObject("Player");
-        player = playerObject.AddComponent<Player>();
-        player.soundCharacter = playerObject.AddComponent<SoundCharacter>();
-        var heroObject = new SceneObject("Character", playerObject);
-        player.Character = heroObject.AddComponent<Character>();
-
-        var trash = new SceneObject("Trash");
-        var gameObject = new SceneObject("Game");
-        game = gameObject.AddComponent<Game>();
-        game.trash = trash.transform;
-        var level = new SceneObject("Map", gameObject);
-        game.map = level.AddComponent<Map>();
-        var stage = new SceneObject("Step", level);
-        game.map.runningStep = stage.AddComponent<Step>();
-
-        world.LoadScene([catalogueObject, playerObject, trash, gameObject]);
-        templates = EnemiesContent.Register(world);
-    }
-
-    protected Game game { get; }
-
-    protected Player player { get; }
-
-    protected Transform hero => player.Character!.transform;
+    protected Transform hero => OXBehaviour.PLAYER.Character!.transform;
 
     protected Transform trash => game.trash;
 
-    protected Dictionary<string, SceneObject> templates { get; }
+    protected Dictionary<string, SceneObject> templates { get; private set; } = null!;
 
     protected RecordingAudioBackend audio => (RecordingAudioBackend)world.audio;
 
-    /// <summary>The walkable floor, with these static obstacles on it.</summary>
-    protected void Bake(params NavObstacle[] obstacles) =>
-        world.navigation.Bake([NavFloor.TopOf(new Vector3(0f, -0.5f, 0f), FloorSize)], obstacles);
-
-    /// <summary>A copy of the named template in the running stage, facing the hero.</summary>
-    protected Enemy Spawn(Vector3 position, string template = EnemiesContent.Soldier)
+    /// <summary>Builds the scene around the level and runs the first frame; returns the enemies in the order given.</summary>
+    protected List<Enemy> StartLevel(IReadOnlyList<(string template, Vector3 position)> enemies, params LevelBox[] walls)
     {
-        var rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-position.X, -position.Z), 0f, 0f);
-        return world.Instantiate(templates[template], position, rotation, game.map!.runningStep!.sceneObject).GetComponent<Enemy>()!;
+        game = GameScene.Build(world);
+        templates = EnemiesContent.BuildTemplates();
+
+        var placements = new List<LevelPlacement>();
+        foreach (var (template, position) in enemies)
+        {
+            placements.Add(new LevelPlacement(template, new LevelPose(position, new Vector3(0f, FacingHero(position), 0f)), []));
+        }
+
+        var origin = new LevelPose(Vector3.Zero, Vector3.Zero);
+        var stage = new LevelStage(origin, origin, LevelValidator.DefaultJumpDuration, LevelValidator.DefaultJumpPower, placements);
+        var level = new LevelData(false, [], [Floor], walls, [stage]);
+        world.resources.Register("Maps/Map0", LevelLoader.Build(world, "Map0", level, templates));
+        Tick();
+        return map.transform.GetChild(0).GetChild(0).GetComponentsInChildren<Enemy>();
     }
 
-    /// <summary>Play begins and every enemy of the stage wakes.</summary>
+    protected List<Enemy> StartLevel(params (string template, Vector3 position)[] enemies) => StartLevel(enemies, []);
+
+    /// <summary>Play begins: the stage's enemies wake.</summary>
     protected void Play()
     {
         game.state = States.Playing;
-        foreach (var enemy in game.map!.runningStep!.GetComponentsInChildren<Enemy>())
-        {
-            enemy.ActivateEnemy(0f);
-        }
-
         Tick();
+    }
+
+    /// <summary>A copy of a template dropped into the running stage now, facing the hero.</summary>
+    protected Enemy Spawn(Vector3 position, string template = EnemiesContent.Soldier)
+    {
+        var rotation = Quaternion.CreateFromYawPitchRoll(FacingHero(position) * (MathF.PI / 180f), 0f, 0f);
+        var stage = map.transform.GetChild(0).GetChild(0).sceneObject;
+        return world.Instantiate(templates[template], position, rotation, stage).GetComponent<Enemy>()!;
     }
 
     /// <summary>Ticks until <paramref name="done"/> holds; returns the frames it took.</summary>
@@ -113,5 +86,7 @@ public abstract class EnemyTest : WorldTest
     protected List<SceneObject> InTrash(string name) => trash.sceneObject.children.Where(c => c.name == name).ToList();
 
     protected void AssertNoErrors() =>
-        Assert.Empty(log.Entries.Where(e => e.Level == Platform.Logging.LogLevel.Error).Select(e => e.Message));
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+
+    private static float FacingHero(Vector3 position) => MathF.Atan2(-position.X, -position.Z) * (180f / MathF.PI);
 }
