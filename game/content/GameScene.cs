@@ -20,17 +20,27 @@ public static class GameScene
     public static Game Build(World world)
     {
         // A broken level stops the start before anything else is made.
-        var numberMaps = LevelLoader.RegisterAll(world, LevelPieces.Build());
+        var pieces = LevelPieces.Build();
+        foreach (var (name, template) in EnemiesContent.Register(world))
+        {
+            pieces[name] = template;
+        }
+
+        var numberMaps = LevelLoader.RegisterAll(world, pieces);
 
         // The sound manager loads its clips when it wakes.
         SoundContent.Register(world.resources);
         OXBootstrapper.ExecuteOXManager(world);
 
         var catalogue = new SceneObject("ResourcesManager");
-        catalogue.AddComponent<ResourcesManager>().numberMaps = numberMaps;
+        var resources = catalogue.AddComponent<ResourcesManager>();
+        resources.numberMaps = numberMaps;
+        EnemiesContent.FillTables(resources);
 
         var playerObject = new SceneObject("Player");
-        playerObject.AddComponent<Player>()._characterPrefab = HeroTemplate.Build();
+        var player = playerObject.AddComponent<Player>();
+        player._characterPrefab = HeroTemplate.Build();
+        player.soundCharacter = playerObject.AddComponent<SoundCharacter>();
 
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.localPosition = HeroTemplate.EyePosition;
