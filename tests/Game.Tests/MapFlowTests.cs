@@ -49,7 +49,8 @@ public sealed class MapFlowTests : GameSceneTest
             Kill(stage);
             var next = stage + 1;
             TickUntil(() => EnemiesOf(next).TrueForAll(e => e.isActive));
-            var played = PlayedSounds();
+            // The killed enemy's death voice comes with the jump.
+            var played = PlayedSounds().Where(s => !s.StartsWith("Death", StringComparison.Ordinal)).ToList();
             Assert.Equal(2, played.Count);
             Assert.Matches("^AttackMan[1-5]$", played[0]);
             Assert.Equal("Landing", played[1]);
