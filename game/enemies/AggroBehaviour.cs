@@ -32,6 +32,9 @@ public class AggroBehaviour : OXBehaviour
     private Transform? _target;
     private float _timerAggro;
 
+    // Without a target the hunt is renewed every frame; the thanks are given once, until a new target comes.
+    private bool _thanking;
+
     public Transform? GetCurrentTarget() => _target;
 
     /// <summary>Hunts under <paramref name="newFocus"/>; after <paramref name="duration"/> seconds (if above 0) the old focus comes back.</summary>
@@ -63,6 +66,7 @@ public class AggroBehaviour : OXBehaviour
     {
         _target = target;
         _timerAggro = AGGRO_RATE;
+        _thanking = false;
         enemy.agentController.GoTo(target.position, resetSpeed);
     }
 
@@ -88,6 +92,12 @@ public class AggroBehaviour : OXBehaviour
             return;
         }
 
+        if (_thanking)
+        {
+            return;
+        }
+
+        _thanking = true;
         var hero = PLAYER.Character!.transform.position;
         world!.tweens.LookAt(transform, new Vector3(hero.X, transform.position.Y, hero.Z), ThankTurnDuration).SetEase(Ease.Linear);
         GetComponent<Animator>()?.SetBool("Thanks", true);
