@@ -210,6 +210,35 @@ public sealed class EnemyDamageTests : EnemyTest
         Assert.Equal(1, Played("Mutation"));
     }
 
+    [Fact]
+    public void A_finisher_swaps_the_enemy_for_its_coloured_pieces_flung_from_the_chest_and_clears_both_after_5_s()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        var enemy = enemies[0];
+        Tick();
+        var statue = new Color(0.6f, 0.6f, 0.65f);
+
+        enemy.DoFracture(6f, true, statue);
+        Assert.False(enemy.isAlive);
+        Assert.False(enemy.transform.GetChild(0).sceneObject.activeSelf);
+        Assert.False(enemy.GetComponent<Collider>()!.enabled);
+        var copy = map.sceneObject.children.Single(c => c.name.StartsWith(EnemiesContent.Soldier + "Fracture", StringComparison.Ordinal));
+        var chest = enemy.transform.position + new Vector3(0f, 0.75f, 0f);
+        foreach (var piece in copy.children)
+        {
+            var outwards = Vector3.Dot(piece.GetComponent<Rigidbody>()!.velocity, Vector3.Normalize(piece.transform.position - chest));
+            Assert.Equal(3f, outwards, 0.01f);
+            Assert.All(piece.GetComponent<Renderer>()!.materials, m => Assert.Equal(statue, m.color));
+        }
+
+        enemy.DoFracture(6f, false, statue);
+        Assert.Single(map.sceneObject.children, c => c.name.StartsWith(EnemiesContent.Soldier + "Fracture", StringComparison.Ordinal));
+
+        Tick(300);
+        Assert.Empty(copy.children);
+        Assert.False(enemy.sceneObject.activeSelf);
+    }
+
     private SphereCollider Source(Vector3 position)
     {
         var source = new SceneObject("Source");
