@@ -35,6 +35,8 @@ public class OXManager : BaseManager
     public RequestManager requestManager = null!;
     public OXDataManager dataManager = null!;
     public EventSdkManager eventSdkManager = null!;
+    public SoundManager soundManager = null!;
+    public VibrationManager vibrationManager = null!;
 
     private int _currentLevel;
 

@@ -21,6 +21,8 @@ public static class OXManagerTemplate
         services.AddComponent<EventSdkManager>();
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<SocialSdkManager>();
+        services.AddComponent<SoundManager>();
+        services.AddComponent<VibrationManager>();
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);
