@@ -25,6 +25,7 @@ public class Character : OXBehaviour
     public const float STONES_REMOVAL_DELAY = 1.5f;
     public const float GLOVE_RESIZE = 0.5f;
     public const float BURST_HEIGHT = 0.1f;
+    public const float BURST_LIFETIME = 1f;
     public const float LANDING_SHAKE = 0.2f;
     public const float LANDING_SHAKE_STRENGTH = 0.1f;
     public const float MIN_PUSH_PITCH = 0.8f;
@@ -189,6 +190,7 @@ public class Character : OXBehaviour
         tweens.ShakePosition(CAM.oxCamera.transform, LANDING_SHAKE, LANDING_SHAKE_STRENGTH, 10, 90f, true, true);
         var burst = Instantiate(_glove.fxAttach, stone.transform.position + (Vector3.UnitY * BURST_HEIGHT), Quaternion.Identity, GAME.map!.sceneObject);
         burst.GetComponentInChildren<ParticleEffect>()!.startColor = stoneMat.color;
+        Destroy(burst, BURST_LIFETIME);
         tweens.Color(material, color, STONE_GLOW);
         stone.GetComponent<Stone>()!.isAttached = true;
         _powerController.CanSelectPower = true;
