@@ -13,7 +13,6 @@ internal static class NavigationBenchmark
 {
     private const int Agents = 100;
     private const float Frame = 1f / 60f;
-    private const float GoalPeriod = 1f;
 
     public static void Run()
     {
@@ -27,7 +26,7 @@ internal static class NavigationBenchmark
             var holder = new SceneObject("Agent" + i, root);
             holder.transform.position = RandomWalkablePoint(world);
             var agent = holder.AddComponent<NavAgent>();
-            chaser.Add(agent, i * GoalPeriod / Agents);
+            chaser.Add(agent, i * GoalChaser.GoalPeriod / Agents);
         }
 
         var (ms, bytes) = FrameMeasure.Run(() => world.Tick(Frame), warmup: 300, measured: 1200);
@@ -54,7 +53,7 @@ internal static class NavigationBenchmark
         return [.. obstacles];
     }
 
-    private static Vector3 RandomWalkablePoint(World world)
+    public static Vector3 RandomWalkablePoint(World world)
     {
         while (true)
         {
@@ -62,44 +61,6 @@ internal static class NavigationBenchmark
             if (world.navigation.SamplePosition(point, 0.5f, out var hit))
             {
                 return hit.position;
-            }
-        }
-    }
-
-    private sealed class GoalChaser : Component
-    {
-        private readonly List<NavAgent> _agents = [];
-        private readonly List<float> _nextGoal = [];
-
-        public int goalsSet { get; private set; }
-
-        public float firstGoalTime { get; private set; } = -1f;
-
-        public void Add(NavAgent agent, float firstGoal)
-        {
-            _agents.Add(agent);
-            _nextGoal.Add(firstGoal);
-        }
-
-        protected override void Update()
-        {
-            var now = Time.time;
-            for (var i = 0; i < _agents.Count; i++)
-            {
-                if (now < _nextGoal[i])
-                {
-                    continue;
-                }
-
-                _nextGoal[i] += GoalPeriod;
-                var goal = new Vector3(Random.Range(-19f, 19f), 0f, Random.Range(-19f, 19f));
-                _agents[i].SetDestination(goal);
-                if (firstGoalTime < 0f)
-                {
-                    firstGoalTime = now;
-                }
-
-                goalsSet++;
             }
         }
     }

@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
 using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Bench;
 
 /// <summary>
-/// 1,000 small debris boxes dropped in a block onto a floor, ticked at 50 steps per second: the
-/// cost of a step while the pile forms, then what a step allocates once it has settled.
-/// Navigation agents join this scene with the navigation work.
+/// 1,000 small debris boxes dropped in a block onto a floor while 100 agents walk to goals that
+/// move every second, ticked at 50 steps per second: the cost of a step while the pile forms,
+/// then what a step allocates once it has settled.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -18,6 +19,7 @@ internal static class PhysicsBenchmark
     private const int PilingSteps = 150;
     private const int SettlingSteps = 600;
     private const int SettledSteps = 300;
+    private const int Agents = 100;
 
     public static void Run()
     {
@@ -41,6 +43,16 @@ internal static class PhysicsBenchmark
             }
         }
 
+        world.navigation.Bake([new NavFloor(Vector3.Zero, new Vector2(40f, 40f))], []);
+        var walkers = world.CreateObject("Walkers");
+        var chaser = walkers.AddComponent<GoalChaser>();
+        for (var i = 0; i < Agents; i++)
+        {
+            var holder = new SceneObject("Agent" + i, walkers);
+            holder.transform.position = NavigationBenchmark.RandomWalkablePoint(world);
+            chaser.Add(holder.AddComponent<NavAgent>(), i * GoalChaser.GoalPeriod / Agents);
+        }
+
         // The first steps pay for the JIT; the block has barely started to fall after them.
         for (var i = 0; i < 5; i++)
         {
@@ -61,7 +73,7 @@ internal static class PhysicsBenchmark
         Console.WriteLine($"settled_ms_per_step: {settledMs:F3}");
         Console.WriteLine($"settled_alloc_bytes_per_step: {settledBytes:F1}");
         Console.WriteLine($"settled_alloc_bytes_per_step_all_threads: {settledAllThreads:F1}");
-        Console.WriteLine("note: navigation agents are not in this scene yet");
+        Console.WriteLine($"agents: {Agents}");
     }
 
     /// <summary>Per step: milliseconds, bytes allocated on this thread (our layer runs here), bytes on all threads.</summary>

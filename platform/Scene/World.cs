@@ -1,3 +1,5 @@
+using Stoneglove.Platform.Audio;
+using Stoneglove.Platform.Haptics;
 using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Navigation;
@@ -42,6 +44,9 @@ public sealed partial class World : IDisposable
         textEntry = options.textEntry ?? new NoTextEntry();
         ui = new UISystem();
         input = new InputRouter(ui, time, screen);
+        audio = options.audio ?? new RecordingAudioBackend();
+        haptics = options.haptics ?? new RecordingHaptics();
+        audioMixer = new AudioMixer(this);
         Current = this;
     }
 
@@ -86,7 +91,15 @@ public sealed partial class World : IDisposable
     /// <summary>The on-screen keyboard facility; the desktop supplies one, headless worlds open none.</summary>
     public ITextEntry textEntry { get; set; }
 
+    /// <summary>The sound device; set it before anything plays. Headless worlds record the voices.</summary>
+    public IAudioBackend audio { get; set; }
+
+    /// <summary>The vibration device; headless worlds record the vibrations.</summary>
+    public IHaptics haptics { get; set; }
+
     public bool isQuitting { get; private set; }
+
+    internal AudioMixer audioMixer { get; }
 
     public bool isDisposed { get; private set; }
 
@@ -121,6 +134,7 @@ public sealed partial class World : IDisposable
         scheduler.Tick();
         tweens.Tick();
         _lateUpdaters.Run();
+        audioMixer.Update(time.unscaledDeltaTime);
         FlushDestroyed();
     }
 

@@ -1,3 +1,5 @@
+using Stoneglove.Platform.Audio;
+using Stoneglove.Platform.Haptics;
 using Stoneglove.Platform.Host;
 using Stoneglove.Platform.Persistence;
 
@@ -31,4 +33,10 @@ public sealed record WorldOptions
     public string identifier { get; init; } = "com.stoneglove.game";
 
     public ITextEntry? textEntry { get; init; }
+
+    /// <summary>The sound device; a recording one when not given.</summary>
+    public IAudioBackend? audio { get; init; }
+
+    /// <summary>The vibration device; a recording one when not given.</summary>
+    public IHaptics? haptics { get; init; }
 }

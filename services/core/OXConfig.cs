@@ -21,9 +21,14 @@ public sealed partial class OXConfig
     /// <summary>The game's key at the publisher (remote requests, debug-window password); a secret.</summary>
     public string gameOxId = "";
 
+    /// <summary>Haptics available at all.</summary>
     public bool Vibration;
     public bool VibrationDebugLog;
+
+    /// <summary>Sound effects available at all.</summary>
     public bool SoundEffect;
+
+    /// <summary>Music available at all.</summary>
     public bool SoundMusic;
 
     public bool NotifAuthorizationAlert = true;

@@ -25,6 +25,8 @@ public class OXManager : BaseManager
     public static OXManager? instance;
 
     public OXConfig oxConfig = new();
+    public SoundManager soundManager = null!;
+    public VibrationManager vibrationManager = null!;
 
     // Each manager stores itself here when it wakes.
     public ABTestingManager abTestingManager = null!;
@@ -35,8 +37,7 @@ public class OXManager : BaseManager
     public RequestManager requestManager = null!;
     public OXDataManager dataManager = null!;
     public EventSdkManager eventSdkManager = null!;
-    public SoundManager soundManager = null!;
-    public VibrationManager vibrationManager = null!;
+    public AdsManager adsManager = null!;
 
     private int _currentLevel;
 

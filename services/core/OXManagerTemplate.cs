@@ -21,8 +21,9 @@ public static class OXManagerTemplate
         services.AddComponent<EventSdkManager>();
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<SocialSdkManager>();
-        services.AddComponent<SoundManager>();
+        services.AddComponent<SoundManager>().pfSoundElement = SoundElement.CreateTemplate();
         services.AddComponent<VibrationManager>();
+        services.AddComponent<AdsManager>();
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);

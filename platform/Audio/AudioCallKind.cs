@@ -1,0 +1,10 @@
+namespace Stoneglove.Platform.Audio;
+
+public enum AudioCallKind
+{
+    Start,
+    Update,
+    Pause,
+    Resume,
+    Stop,
+}

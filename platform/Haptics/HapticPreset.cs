@@ -1,0 +1,15 @@
+namespace Stoneglove.Platform.Haptics;
+
+/// <summary>The device's haptic patterns; the numbers are the codes the services pass around.</summary>
+public enum HapticPreset
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+}

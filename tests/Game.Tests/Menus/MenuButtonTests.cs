@@ -1,0 +1,167 @@
+using Ondrix;
+using Stoneglove.Platform.UI;
+
+namespace Stoneglove.Tests;
+
+public sealed class MenuButtonTests : MenuSceneTest
+{
+    public enum ScreenButton
+    {
+        Play,
+        InLevelBack,
+        Retry,
+        Next,
+    }
+
+    public static TheoryData<ScreenButton, States, States> Routes => new()
+    {
+        { ScreenButton.Play, States.Home, States.Playing },
+        { ScreenButton.InLevelBack, States.Playing, States.Home },
+        { ScreenButton.Retry, States.Lose, States.Home },
+        { ScreenButton.Next, States.Win, States.Home },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void With_no_advert_ready_a_button_changes_the_phase_within_its_click(ScreenButton which, States from, States to)
+    {
+        BuildScene<AdsManager>();
+        var button = Prepare(which, from);
+
+        button.onClick.Invoke();
+
+        Assert.Equal(to, game.state);
+    }
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void With_an_advert_shown_the_phase_changes_only_once_it_closes(ScreenButton which, States from, States to)
+    {
+        var ads = BuildScene<HeldAdsManager>();
+        var button = Prepare(which, from);
+
+        button.onClick.Invoke();
+        Tick(3);
+
+        var request = Assert.Single(ads.requests);
+        Assert.Equal(-1f, request.Delay);
+        Assert.False(request.IgnoreDelay);
+        Assert.Equal(from, game.state);
+
+        ads.Close();
+
+        Assert.Equal(to, game.state);
+    }
+
+    [Fact]
+    public void Tapping_play_through_the_pointer_routing_starts_the_level()
+    {
+        BuildScene<AdsManager>();
+        game.state = States.Home;
+        Show(menus.home);
+
+        Tap(menus.home.bPlay);
+
+        Assert.Equal(States.Playing, game.state);
+    }
+
+    [Fact]
+    public void A_tap_beside_play_starts_nothing()
+    {
+        BuildScene<AdsManager>();
+        game.state = States.Home;
+        Show(menus.home);
+        var rect = menus.home.bPlay.rect;
+
+        world.input.QueuePointerDown(0, new(rect.center.X, rect.y - 40f));
+        world.input.QueuePointerUp(0, new(rect.center.X, rect.y - 40f));
+        Tick();
+
+        Assert.Equal(States.Home, game.state);
+    }
+
+    [Fact]
+    public void Upgrades_open_over_home_after_the_advert_and_back_closes_them_after_another()
+    {
+        var ads = BuildScene<HeldAdsManager>();
+        Show(menus.home);
+
+        menus.home.bUpgrades.onClick.Invoke();
+        Assert.False(menus.upgrade.sceneObject.activeSelf);
+        ads.Close();
+        Assert.True(menus.upgrade.sceneObject.activeSelf);
+        Assert.True(menus.home.sceneObject.activeSelf);
+
+        Tick();
+        menus.upgrade.bBack.onClick.Invoke();
+        Assert.True(menus.upgrade.sceneObject.activeSelf);
+        ads.Close();
+        Assert.False(menus.upgrade.sceneObject.activeSelf);
+        Assert.True(menus.home.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Skins_open_with_no_advert_and_their_back_closes_them_after_one()
+    {
+        var ads = BuildScene<HeldAdsManager>();
+        Show(menus.home);
+
+        menus.home.bSkins.onClick.Invoke();
+        Assert.Empty(ads.requests);
+        Assert.True(menus.skin.sceneObject.activeSelf);
+
+        Tick();
+        var back = menus.skin.GetComponent<CloseScreenButton>()!.button;
+        back.onClick.Invoke();
+        Assert.True(menus.skin.sceneObject.activeSelf);
+        ads.Close();
+        Assert.False(menus.skin.sceneObject.activeSelf);
+        Assert.True(menus.home.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_settings_button_stays_hidden_and_unwired_until_the_settings_window_exists()
+    {
+        BuildScene<AdsManager>();
+        Show(menus.home);
+
+        Assert.False(menus.home.bSetting.sceneObject.activeInHierarchy);
+        Assert.Equal(0, menus.home.bSetting.onClick.listenerCount);
+    }
+
+    [Fact]
+    public void Every_menu_is_built_hidden_and_follows_display_and_hide()
+    {
+        BuildScene<AdsManager>();
+        AMenu[] all = [menus.home, menus.game, menus.lose, menus.win, menus.upgrade, menus.skin];
+
+        foreach (var menu in all)
+        {
+            Assert.False(menu.sceneObject.activeInHierarchy, menu.name);
+            menu.Display();
+            Assert.True(menu.sceneObject.activeInHierarchy, menu.name);
+            menu.Hide();
+            Assert.False(menu.sceneObject.activeInHierarchy, menu.name);
+        }
+    }
+
+    private Button Prepare(ScreenButton which, States from)
+    {
+        game.state = from;
+        switch (which)
+        {
+            case ScreenButton.Play:
+                Show(menus.home);
+                return menus.home.bPlay;
+            case ScreenButton.InLevelBack:
+                Show(menus.game);
+                return menus.game.bBack;
+            case ScreenButton.Retry:
+                Show(menus.lose);
+                return menus.lose.bRetry;
+            default:
+                Show(menus.win);
+                return menus.win.bNext;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Ondrix;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.UI;
+
+namespace Stoneglove.Tests;
+
+/// <summary>
+/// The services object (root manager, data store and the ads manager under test), the progress
+/// store, and the six menus on a canvas. The state machine's object stays asleep: the tests drive
+/// its phase through the menus alone, and its first frame would otherwise build a level.
+/// </summary>
+public abstract class MenuSceneTest : WorldTest
+{
+    protected Menus menus = null!;
+
+    protected Game game => OXBehaviour.GAME;
+
+    protected DataManager data => OXBehaviour.DATAMANAGER;
+
+    protected T BuildScene<T>() where T : AdsManager, new()
+    {
+        var services = new SceneObject("OXManager");
+        services.AddComponent<OXManager>();
+        services.AddComponent<OXDataManager>();
+        var ads = services.AddComponent<T>();
+        world.AddRoot(services);
+
+        var main = new SceneObject("Main");
+        main.AddComponent<DataManager>();
+        var stateMachine = new SceneObject("Game", main);
+        stateMachine.SetActive(false);
+        var game = stateMachine.AddComponent<Game>();
+        var canvas = new SceneObject("Canvas", main);
+        canvas.AddComponent<Canvas>();
+        menus = MenusContent.Build(canvas);
+        game.menuHome = menus.home;
+        game.menuGame = menus.game;
+        game.menuLose = menus.lose;
+        game.menuWin = menus.win;
+        game.menuUpgrade = menus.upgrade;
+        game.menuSkin = menus.skin;
+
+        world.AddRoot(main);
+        return ads;
+    }
+
+    /// <summary>Shows a menu and runs the frame in which it wires its buttons.</summary>
+    protected void Show(AMenu menu)
+    {
+        menu.Display();
+        Tick();
+    }
+
+    /// <summary>A finger down and up on the button's centre, routed by the platform over a frame.</summary>
+    protected void Tap(Button button)
+    {
+        var centre = button.rect.center;
+        world.input.QueuePointerDown(0, centre);
+        world.input.QueuePointerUp(0, centre);
+        Tick();
+    }
+}
