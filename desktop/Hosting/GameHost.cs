@@ -41,8 +41,13 @@ internal static class GameHost
             Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
             using var world = GameWorld.Create(options);
 
-            // Input is logged until the UI's pointer routing takes it.
-            var input = new LoggingInputSink(world.time);
+            // A scripted run logs what it plays, so that a failing run can be read back.
+            IInputSink input = new WorldInputSink(world.input);
+            if (script is not null)
+            {
+                input = new LoggingInputSink(world.time, input);
+            }
+
             return options.headless
                 ? HeadlessLoop.Run(world, options, script, input, stop)
                 : WindowLoop.Run(world, options, script, input, stop);

@@ -1,3 +1,4 @@
+using Stoneglove.Desktop.Fixtures;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Scene;
 
@@ -20,7 +21,7 @@ internal static class GameWorld
         });
 
         // the game scene joins here
-        world.LoadScene([]);
+        world.LoadScene(options.fixture is { } fixture ? FixtureScenes.Build(fixture) : []);
         return world;
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
+using Stoneglove.Desktop.Fixtures;
 using Stoneglove.Platform.Host;
 
 namespace Stoneglove.Desktop.Hosting;
@@ -54,13 +55,19 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Render {RenderBench.FrameCount} frames unpaced, print mean_fps and p99_frame_ms, exit" };
 
+    private readonly Option<FixtureKind?> _fixture = new("--fixture")
+    {
+        Description = "Developer option: load a renderer test scene (basic or stress) instead of the game",
+        HelpName = "SCENE",
+    };
+
     private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
 
     public LaunchCommand()
     {
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
-            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _testBuild,
+            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
         };
 
         _windowed.Validators.Add(static r =>
@@ -101,6 +108,7 @@ internal sealed class LaunchCommand
             screenshotPath = screenshot,
             frames = frames ?? (screenshot is null ? null : 1),
             benchRender = result.GetValue(_benchRender),
+            fixture = result.GetValue(_fixture),
             testBuild = result.GetValue(_testBuild),
         };
     }

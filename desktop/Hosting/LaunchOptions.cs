@@ -1,3 +1,5 @@
+using Stoneglove.Desktop.Fixtures;
+
 namespace Stoneglove.Desktop.Hosting;
 
 /// <summary>How this run was asked to start, as read from the command line.</summary>
@@ -23,6 +25,9 @@ internal sealed record LaunchOptions
     public int? frames { get; init; }
 
     public bool benchRender { get; init; }
+
+    /// <summary>A developer scene loaded in place of the game's, to check or time the renderer.</summary>
+    public FixtureKind? fixture { get; init; }
 
     /// <summary>A build for testers; handed to the world for the services to read.</summary>
     public bool testBuild { get; init; }

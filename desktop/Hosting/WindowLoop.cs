@@ -21,9 +21,11 @@ internal sealed class WindowLoop : IDisposable
     private readonly StopRequest _stop;
     private readonly AudioDevice _audio;
     private readonly SceneRenderer _scene;
-    private readonly UiRenderer _ui = new();
+    private readonly UiRenderer _ui;
     private readonly HostKeys _input;
     private readonly MouseInput _mouse;
+    private readonly TouchInput _touch;
+    private readonly KeyboardInput _keyboard;
     private readonly FrameScriptPlayer? _player;
     private readonly RenderBench? _bench;
     private bool _focused = true;
@@ -52,8 +54,11 @@ internal sealed class WindowLoop : IDisposable
 
         _audio = AudioDevice.Open();
         _scene = new SceneRenderer();
+        _ui = new UiRenderer();
         _input = new HostKeys(input, _ui.fps, windowMode);
         _mouse = new MouseInput(_input);
+        _touch = new TouchInput(_input);
+        _keyboard = new KeyboardInput(_input);
         _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
         _bench = options.benchRender ? new RenderBench() : null;
     }
@@ -66,6 +71,7 @@ internal sealed class WindowLoop : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _scene.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
@@ -80,15 +86,16 @@ internal sealed class WindowLoop : IDisposable
             _bench?.BeginFrame();
             FollowWindow();
             var space = ReferenceSpace.Fit(_world.screen.width, _world.screen.height);
-            ReadKeys();
+            _keyboard.Poll();
             _player?.BeginFrame(frame);
             _mouse.Poll(space);
+            _touch.Poll(space);
 
             _world.Tick(_options.isAutomated ? GameHost.FixedStep : Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
-            _scene.Draw();
-            _ui.Draw(space);
+            _scene.Draw(_world);
+            _ui.Draw(_world, space);
             SaveScreenshots(frame);
             Raylib.EndDrawing();
             _bench?.EndFrame();
@@ -121,14 +128,6 @@ internal sealed class WindowLoop : IDisposable
             _focused = focused;
             Log.Info(focused ? "Window: focus back, game resumed" : "Window: focus lost, game paused");
             _world.SetApplicationPaused(!focused);
-        }
-    }
-
-    private void ReadKeys()
-    {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            _input.KeyPressed(key);
         }
     }
 

@@ -22,11 +22,13 @@ internal sealed class HostKeys : IInputSink
         _windowMode = windowMode;
     }
 
-    public void PointerDown(Vector2 position) => _game.PointerDown(position);
+    public void PointerDown(int pointerId, Vector2 position) => _game.PointerDown(pointerId, position);
 
-    public void PointerMove(Vector2 position) => _game.PointerMove(position);
+    public void PointerMove(int pointerId, Vector2 position) => _game.PointerMove(pointerId, position);
 
-    public void PointerUp(Vector2 position) => _game.PointerUp(position);
+    public void PointerUp(int pointerId, Vector2 position) => _game.PointerUp(pointerId, position);
+
+    public void CharacterTyped(char character) => _game.CharacterTyped(character);
 
     public void KeyPressed(KeyboardKey key)
     {
@@ -41,6 +43,14 @@ internal sealed class HostKeys : IInputSink
             default:
                 _game.KeyPressed(key);
                 break;
+        }
+    }
+
+    public void KeyReleased(KeyboardKey key)
+    {
+        if (key is not (KeyboardKey.F3 or KeyboardKey.F11))
+        {
+            _game.KeyReleased(key);
         }
     }
 }

@@ -3,19 +3,30 @@ using Raylib_cs;
 
 namespace Stoneglove.Desktop.Rendering;
 
-/// <summary>One directional light and an ambient floor over the material's colour; what every solid mesh is drawn with.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// What every solid mesh is drawn with: one directional light and an ambient colour over the
+/// material's colour, its emission added, a light fog towards the sky with distance. The
+/// emission rides in the material's specular colour, which raylib hands to the shader with each
+/// draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>Fog reaches about a third at 40 m: enough to set the distance apart, not to hide it.</summary>
+    public const float FogDensity = 0.016f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         void main()
         {
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -23,34 +34,61 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec3 fragPosition;
         uniform vec4 colDiffuse;
+        uniform vec4 colSpecular;
         uniform vec3 lightDirection;
-        uniform float ambient;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
             float lit = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * lit), colDiffuse.a);
+            vec3 color = colDiffuse.rgb * (ambientColor + lightColor * lit) + colSpecular.rgb;
+            float distance = length(fragPosition - viewPosition) * fogDensity;
+            float fog = 1.0 - exp(-distance * distance);
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
         }
         """;
 
     private readonly int _lightDirection;
-    private readonly int _ambient;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private readonly int _viewPosition;
 
     public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(shader, "colSpecular");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        Raylib.SetShaderValue(shader, _fogDensity, FogDensity, ShaderUniformDataType.Float);
     }
 
     public Shader shader { get; }
 
-    /// <summary>The direction the light travels, in our world's coordinates.</summary>
-    public void SetLight(Vector3 direction, float ambient)
+    /// <summary>The frame's light, in our world's coordinates: the direction it travels, its colour and the ambient colour.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         Raylib.SetShaderValue(shader, _lightDirection, Vector3.Normalize(RaylibSpace.Point(direction)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambient, ambient, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Where the eye is (our coordinates) and the colour distance fades to.</summary>
+    public void SetView(Vector3 eye, Vector3 fogColor)
+    {
+        Raylib.SetShaderValue(shader, _viewPosition, RaylibSpace.Point(eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

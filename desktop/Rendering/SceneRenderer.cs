@@ -1,45 +1,88 @@
 using System.Numerics;
 using Raylib_cs;
+using Stoneglove.Desktop.Rendering.Meshes;
+using Stoneglove.Desktop.Rendering.Scene;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene: clears the frame, sets up the view and the light, draws what is in view.
-/// Until the scene's cameras and meshes can be drawn, the view is fixed on the origin and shows
-/// the <see cref="TestPattern"/>.
+/// Draws the world's 3D scene as its objects stand after the frame: clears to the camera's sky,
+/// sets the view and the light, draws opaque meshes and lines, then with depth writes off the
+/// blob shadows, transparent meshes and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Color Background = new(28, 32, 44, 255);
-
-    // In our world's coordinates: behind the origin, a little above it, looking forward (+Z).
-    private static readonly Vector3 Eye = new(0, 1.5f, -7);
-    private static readonly Vector3 LightTravel = new(0.4f, -1, 0.7f);
-    private const float Ambient = 0.3f;
-    private const float FieldOfView = 45;
+    /// <summary>The light while the scene has none: from above, behind the left shoulder.</summary>
+    private static readonly Vector3 DefaultLightTravel = new(0.4f, -1, 0.7f);
+    private static readonly Vector3 DefaultAmbient = new(0.35f, 0.35f, 0.38f);
 
     private readonly LitShader _lit = new();
-    private readonly TestPattern _pattern;
-    private readonly Camera3D _camera;
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly MeshPass _pass;
+    private readonly ParticleBillboards _particles = new();
+    private readonly BlobShadows _shadows = new();
+    private readonly SceneContents _contents = new();
 
     public SceneRenderer()
     {
-        _pattern = new TestPattern(_lit);
-        _camera = new Camera3D(RaylibSpace.Point(Eye), RaylibSpace.Point(Vector3.Zero), Vector3.UnitY, FieldOfView, CameraProjection.Perspective);
-        _lit.SetLight(LightTravel, Ambient);
+        _pass = new MeshPass(_meshes, _lit);
     }
 
-    public void Draw()
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int drawnTriangles => _pass.drawnTriangles;
+
+    public int drawnParticles => _particles.drawnParticles;
+
+    public void Draw(World world)
     {
-        Raylib.ClearBackground(Background);
-        Raylib.BeginMode3D(_camera);
-        _pattern.Draw();
+        _contents.Gather(world);
+        var view = SceneView.Of(world);
+        Raylib.ClearBackground(RaylibColor.From(view.background with { a = 1f }));
+        SetLight();
+        _lit.SetView(view.eye, RaylibColor.Rgb(view.background));
+
+        Rlgl.SetClipPlanes(view.near, view.far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        _pass.DrawOpaque(_contents.renderers, view.eye);
+
+        // Batched lines and particles take the depth and culling state of the moment the batch
+        // is drawn: flush before changing it. Lines write depth, so that see-through meshes in
+        // front of a beam blend over it and those behind it stay hidden.
+        Rlgl.DisableBackfaceCulling();
+        LineRibbons.Draw(_contents.lines, view.eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        Rlgl.DisableDepthMask();
+        _shadows.Draw(_contents.renderers);
+        Rlgl.DrawRenderBatchActive();
+        _pass.DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(_contents.particles, view.eye, view.forward, view.up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
-        _pattern.Dispose();
+        _particles.Dispose();
+        _pass.Dispose();
+        _meshes.Dispose();
         _lit.Dispose();
+    }
+
+    private void SetLight()
+    {
+        if (_contents.light is { } light)
+        {
+            _lit.SetLight(light.direction, RaylibColor.Rgb(light.color) * light.intensity, RaylibColor.Rgb(light.ambientColor));
+        }
+        else
+        {
+            _lit.SetLight(DefaultLightTravel, Vector3.One, DefaultAmbient);
+        }
     }
 }

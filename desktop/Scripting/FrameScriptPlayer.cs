@@ -12,6 +12,9 @@ internal sealed class FrameScriptPlayer
 {
     private const string Category = "Script";
 
+    /// <summary>A script plays the one finger, as the mouse does.</summary>
+    private const int Finger = MouseInput.PointerId;
+
     private readonly FrameScript _script;
     private readonly IInputSink _input;
     private readonly bool _canScreenshot;
@@ -55,15 +58,17 @@ internal sealed class FrameScriptPlayer
         switch (e.action)
         {
             case ScriptAction.Tap:
-                _input.PointerDown(e.from);
-                _input.PointerUp(e.from);
+                _input.PointerDown(Finger, e.from);
+                _input.PointerUp(Finger, e.from);
                 break;
             case ScriptAction.Drag:
-                _input.PointerDown(e.from);
+                _input.PointerDown(Finger, e.from);
                 _drags.Add(e);
                 break;
             case ScriptAction.Key:
+                // A scripted key is a tap: down and up within the frame.
                 _input.KeyPressed(e.key);
+                _input.KeyReleased(e.key);
                 break;
             case ScriptAction.Screenshot when _canScreenshot:
                 _screenshotsDue.Add(e.path!);
@@ -83,10 +88,10 @@ internal sealed class FrameScriptPlayer
             var drag = _drags[i];
             var step = frame - drag.frame;
             var done = step >= drag.dragFrames;
-            _input.PointerMove(done ? drag.to : Vector2.Lerp(drag.from, drag.to, (float)step / drag.dragFrames));
+            _input.PointerMove(Finger, done ? drag.to : Vector2.Lerp(drag.from, drag.to, (float)step / drag.dragFrames));
             if (done)
             {
-                _input.PointerUp(drag.to);
+                _input.PointerUp(Finger, drag.to);
                 _drags.RemoveAt(i);
             }
             else

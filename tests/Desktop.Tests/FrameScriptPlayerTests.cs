@@ -23,13 +23,13 @@ public class FrameScriptPlayerTests : IClassFixture<QuietLogs>
     }
 
     [Fact]
-    public void Taps_and_keys_arrive_on_their_frame_only()
+    public void Taps_and_key_taps_arrive_on_their_frame_only()
     {
         var (input, player) = Play("at 3 tap 100 200\nat 3 key Enter\nat 5 tap 1 2");
 
         RunFrames(input, player, 8);
 
-        Assert.Equal(["3 down 100 200", "3 up 100 200", "3 key Enter", "5 down 1 2", "5 up 1 2"], input.events);
+        Assert.Equal(["3 down 100 200", "3 up 100 200", "3 key Enter", "3 key up Enter", "5 down 1 2", "5 up 1 2"], input.events);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class GameProcessTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--test-build" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build" })
         {
             Assert.Contains(option, run.stdout);
         }
@@ -80,7 +80,7 @@ public class GameProcessTests
         using var folder = new TempFolder();
         var shot = folder.File("shots/frame.png");
 
-        var run = GameProcess.RunOnVirtualDisplay("--screenshot", shot, "--frames", "3", "--data-dir", folder.path);
+        var run = GameProcess.RunOnVirtualDisplay("--fixture", "basic", "--seed", "1", "--screenshot", shot, "--frames", "3", "--data-dir", folder.path);
 
         Assert.True(run.exitCode == 0, run.ToString());
         var image = PngImage.Read(shot);

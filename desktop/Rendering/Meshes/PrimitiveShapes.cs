@@ -1,0 +1,201 @@
+using System.Numerics;
+using Stoneglove.Platform.Rendering;
+
+namespace Stoneglove.Desktop.Rendering.Meshes;
+
+/// <summary>
+/// The low-poly shapes, built once. Each fills the unit box (−0.5..0.5) the engine's primitives
+/// are sized from, Y up. Every shape is symmetric in depth, so the same vertices serve in
+/// raylib's mirrored space.
+/// </summary>
+internal static class PrimitiveShapes
+{
+    public const int Segments = 12;
+    public const int SphereRings = 8;
+
+    /// <summary>The torus spans the box across X and Z; its tube is this thick.</summary>
+    public const float TorusTube = 0.3f;
+
+    public static MeshData Build(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Box => Box(),
+        PrimitiveMesh.Sphere => Sphere(SphereRings, -MathF.PI / 2),
+        PrimitiveMesh.Cylinder => Cylinder(),
+        PrimitiveMesh.Cone => Cone(),
+        PrimitiveMesh.Torus => Torus(),
+        PrimitiveMesh.Plane => Plane(),
+
+        // A capsule is drawn as a cylinder and two hemispheres, so that its ends stay round whatever its height.
+        PrimitiveMesh.Capsule => throw new ArgumentException("A capsule is drawn from a cylinder and hemispheres.", nameof(kind)),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    /// <summary>The top half of the sphere, from its equator (y = 0) to its pole (y = 0.5).</summary>
+    public static MeshData Hemisphere() => Sphere(SphereRings / 2, 0);
+
+    /// <summary>A disc of radius 0.5 across XZ, facing up, opaque in the middle and fading out to its rim.</summary>
+    public static MeshData BlobDisc()
+    {
+        var mesh = new MeshData();
+        var centre = mesh.AddVertex(Vector3.Zero, Vector3.UnitY);
+        var ring = new (float radius, float alpha)[] { (0.3f, 0.85f), (0.5f, 0f) };
+        foreach (var (radius, alpha) in ring)
+        {
+            for (var i = 0; i < Segments; i++)
+            {
+                mesh.AddVertex(Around(i, radius, 0), Vector3.UnitY, alpha);
+            }
+        }
+
+        for (var i = 0; i < Segments; i++)
+        {
+            var next = (i + 1) % Segments;
+            int inner = centre + 1 + i, innerNext = centre + 1 + next;
+            int outer = inner + Segments, outerNext = innerNext + Segments;
+
+            // Seen from above (+Y), going from i to i + 1 around the ring turns clockwise.
+            mesh.AddIndices(centre, innerNext, inner);
+            mesh.AddIndices(inner, innerNext, outerNext);
+            mesh.AddIndices(inner, outerNext, outer);
+        }
+
+        return mesh;
+    }
+
+    private static MeshData Box()
+    {
+        var mesh = new MeshData();
+        const float h = 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h, y * h, z * h);
+        mesh.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+        mesh.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
+        mesh.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        mesh.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
+        mesh.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));
+        mesh.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1));
+        return mesh;
+    }
+
+    /// <summary>Rings of latitude from <paramref name="fromLatitude"/> up to the north pole, radius 0.5.</summary>
+    private static MeshData Sphere(int rings, float fromLatitude)
+    {
+        var mesh = new MeshData();
+        var step = (MathF.PI / 2 - fromLatitude) / rings;
+        for (var r = 0; r < rings; r++)
+        {
+            var low = fromLatitude + (r * step);
+            var high = low + step;
+            for (var s = 0; s < Segments; s++)
+            {
+                var a = OnSphere(low, s);
+                var b = OnSphere(low, s + 1);
+                var c = OnSphere(high, s + 1);
+                var d = OnSphere(high, s);
+                if (r == rings - 1)
+                {
+                    mesh.AddTriangle(a, c, b);
+                }
+                else if (r == 0 && fromLatitude <= -MathF.PI / 2)
+                {
+                    mesh.AddTriangle(a, d, c);
+                }
+                else
+                {
+                    mesh.AddQuad(a, d, c, b);
+                }
+            }
+        }
+
+        return mesh;
+    }
+
+    private static MeshData Cylinder()
+    {
+        var mesh = new MeshData();
+        for (var s = 0; s < Segments; s++)
+        {
+            var a = Around(s, 0.5f, -0.5f);
+            var b = Around(s + 1, 0.5f, -0.5f);
+            mesh.AddQuad(a, a with { Y = 0.5f }, b with { Y = 0.5f }, b);
+        }
+
+        Cap(mesh, 0.5f, up: true);
+        Cap(mesh, -0.5f, up: false);
+        return mesh;
+    }
+
+    private static MeshData Cone()
+    {
+        var mesh = new MeshData();
+        var apex = new Vector3(0, 0.5f, 0);
+        for (var s = 0; s < Segments; s++)
+        {
+            mesh.AddTriangle(Around(s, 0.5f, -0.5f), apex, Around(s + 1, 0.5f, -0.5f));
+        }
+
+        Cap(mesh, -0.5f, up: false);
+        return mesh;
+    }
+
+    private static MeshData Torus()
+    {
+        var mesh = new MeshData();
+        const int tubeSides = 8;
+        const float tube = TorusTube / 2;
+        const float ring = 0.5f - tube;
+        Vector3 At(int s, int t)
+        {
+            var around = s * (2 * MathF.PI / Segments);
+            var across = t * (2 * MathF.PI / tubeSides);
+            var distance = ring + (tube * MathF.Cos(across));
+            return new Vector3(distance * MathF.Cos(around), tube * MathF.Sin(across), distance * MathF.Sin(around));
+        }
+
+        for (var s = 0; s < Segments; s++)
+        {
+            for (var t = 0; t < tubeSides; t++)
+            {
+                mesh.AddQuad(At(s, t), At(s, t + 1), At(s + 1, t + 1), At(s + 1, t));
+            }
+        }
+
+        return mesh;
+    }
+
+    private static MeshData Plane()
+    {
+        var mesh = new MeshData();
+        mesh.AddQuad(new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f));
+        return mesh;
+    }
+
+    private static void Cap(MeshData mesh, float y, bool up)
+    {
+        var centre = new Vector3(0, y, 0);
+        for (var s = 0; s < Segments; s++)
+        {
+            var a = Around(s, 0.5f, y);
+            var b = Around(s + 1, 0.5f, y);
+            if (up)
+            {
+                mesh.AddTriangle(centre, b, a);
+            }
+            else
+            {
+                mesh.AddTriangle(centre, a, b);
+            }
+        }
+    }
+
+    private static Vector3 OnSphere(float latitude, int segment)
+    {
+        var ring = Around(segment, 0.5f * MathF.Cos(latitude), 0);
+        return ring with { Y = 0.5f * MathF.Sin(latitude) };
+    }
+
+    private static Vector3 Around(int segment, float radius, float y)
+    {
+        var angle = segment * (2 * MathF.PI / Segments);
+        return new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle));
+    }
+}

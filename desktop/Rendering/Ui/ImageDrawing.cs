@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Stoneglove.Platform.UI;
+using Image = Stoneglove.Platform.UI.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Stoneglove.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws an image in reference units (inside BeginMode2D): its sprite's shape in its colour,
+/// only the filled part when its fill amount is below 1. A part of a shaped sprite is the whole
+/// shape clipped to that part (scissor, in window pixels); a radial part is a sector from the
+/// centre, wide enough to reach the corners, clipped to the rectangle.
+/// </summary>
+internal static class ImageDrawing
+{
+    public static void Draw(Image image, Rect rect, Raylib_cs.Color color, in ReferenceSpace space)
+    {
+        if (image.fillAmount <= 0f || color.A == 0 || rect.width <= 0f || rect.height <= 0f)
+        {
+            return;
+        }
+
+        var sprite = image.sprite;
+        if (image.fillAmount >= 1f)
+        {
+            DrawShape(sprite, rect, color);
+        }
+        else if (image.fillMethod == ImageFillMethod.Radial360)
+        {
+            DrawRadial(image, sprite, rect, color, space);
+        }
+        else
+        {
+            var part = image.FilledRect(rect);
+            if (IsPlain(sprite))
+            {
+                Raylib.DrawRectangleRec(ToRectangle(part), color);
+            }
+            else
+            {
+                Clip(part, space);
+                DrawShape(sprite, rect, color);
+                Raylib.EndScissorMode();
+            }
+        }
+    }
+
+    /// <summary>Raylib's sector angles: degrees from +X, clockwise on a y-down screen. The image's arc counts from straight up.</summary>
+    public static (float start, float end) SectorAngles(Image image)
+    {
+        image.GetRadialArc(out var start, out var sweep);
+        return (start - 90f, start - 90f + sweep);
+    }
+
+    private static void DrawRadial(Image image, string? sprite, Rect rect, Raylib_cs.Color color, in ReferenceSpace space)
+    {
+        var (start, end) = SectorAngles(image);
+        if (sprite == UiSprites.Circle)
+        {
+            Raylib.DrawCircleSector(rect.center, MathF.Min(rect.width, rect.height) / 2, start, end, UiSprites.ArcSegments, color);
+            return;
+        }
+
+        Clip(rect, space);
+        var reach = new Vector2(rect.width, rect.height).Length() / 2;
+        Raylib.DrawCircleSector(rect.center, reach, start, end, UiSprites.ArcSegments, color);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawShape(string? sprite, Rect rect, Raylib_cs.Color color)
+    {
+        switch (sprite)
+        {
+            case UiSprites.Rounded:
+                Raylib.DrawRectangleRounded(ToRectangle(rect), UiSprites.Roundness, UiSprites.CornerSegments, color);
+                break;
+            case UiSprites.Circle:
+                Raylib.DrawCircleV(rect.center, MathF.Min(rect.width, rect.height) / 2, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(ToRectangle(rect), color);
+                break;
+        }
+    }
+
+    private static bool IsPlain(string? sprite) => sprite is not (UiSprites.Rounded or UiSprites.Circle);
+
+    /// <summary>Scissors take window pixels, whatever the 2D camera says.</summary>
+    private static void Clip(Rect rect, in ReferenceSpace space)
+    {
+        var min = space.ToScreen(new Vector2(rect.x, rect.y));
+        var max = space.ToScreen(new Vector2(rect.xMax, rect.yMax));
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
+    }
+
+    private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Stoneglove.Desktop.Rendering.Ui;
+
+/// <summary>
+/// The UI's typeface, loaded once from the shipped TTF at a large size into one atlas with
+/// mipmaps and trilinear filtering, so that text stays clean from small labels to titles.
+/// Characters outside the loaded set show as '?'.
+/// </summary>
+internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
+{
+    public const string FileName = "DejaVuSans-Bold.ttf";
+
+    private const int AtlasSize = 96;
+
+    private readonly Dictionary<int, int> _glyphIndex = [];
+    private readonly float[] _advance;
+    private readonly int _fallback;
+    private Font _font;
+
+    public UiFont(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The UI font is missing: {path}", path);
+        }
+
+        var codepoints = Codepoints();
+        _font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+
+        _advance = new float[_font.GlyphCount];
+        for (var i = 0; i < _font.GlyphCount; i++)
+        {
+            var glyph = _font.Glyphs[i];
+            _glyphIndex[glyph.Value] = i;
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[i].Width + glyph.OffsetX;
+            _advance[i] = advance / _font.BaseSize;
+        }
+
+        _fallback = _glyphIndex.GetValueOrDefault('?');
+    }
+
+    /// <summary>The font as shipped next to the game's binaries.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", FileName);
+
+    public float AdvanceOf(char character) => _advance[IndexOf(character)];
+
+    /// <summary>Draws one character with its line's top-left corner at <paramref name="lineOrigin"/>.</summary>
+    public void DrawCharacter(char character, Vector2 lineOrigin, float fontSize, Raylib_cs.Color color)
+    {
+        if (character != ' ')
+        {
+            Raylib.DrawTextCodepoint(_font, _font.Glyphs[IndexOf(character)].Value, lineOrigin, fontSize, color);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadFont(_font);
+
+    private int IndexOf(char character) => _glyphIndex.TryGetValue(character, out var index) ? index : _fallback;
+
+    /// <summary>Printable ASCII, Latin-1 and the typographic marks translations use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 384; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x00D7]);
+        return [.. list.Distinct()];
+    }
+}

@@ -1,0 +1,21 @@
+namespace Stoneglove.Desktop.Rendering.Ui;
+
+/// <summary>
+/// The sprite names an image can give. There is no atlas of pictures yet: each name is a shape
+/// drawn in the image's colour, and any other name, or none, draws the plain rectangle.
+/// </summary>
+internal static class UiSprites
+{
+    /// <summary>The rectangle with corners rounded by a quarter of its shorter side.</summary>
+    public const string Rounded = "rounded";
+
+    /// <summary>The largest circle centred in the rectangle.</summary>
+    public const string Circle = "circle";
+
+    /// <summary>Corner radius as raylib counts it: a fraction of half the shorter side.</summary>
+    public const float Roundness = 0.5f;
+
+    public const int CornerSegments = 8;
+
+    public const int ArcSegments = 48;
+}
