@@ -31,6 +31,17 @@ public sealed class RecordingPower : Power
 
     public void Tint(SceneObject obj, Color color, float duration) => SetObjectColor(obj, color, duration);
 
+    public void Launch(SceneObject circle, float distance, float duration, float targetSide) => LaunchCircle(circle, distance, duration, targetSide);
+
+    public void Aura(SceneObject template, SceneObject obj, float effectScale, float colliderRadius, Vector3 offset) =>
+        AddDeathEffect(template, obj, effectScale, colliderRadius, offset);
+
+    public static void Colour(SceneObject circle, Color color) => SetCircleColor(circle, color);
+
+    public static void OnCircleHit(SceneObject circle, Action<SceneObject> onHit) => AddCircleEffect(circle, onHit);
+
+    public static void HandToIdle() => ResetHandAnim();
+
     public override void DoCast()
     {
         Record(nameof(DoCast));
