@@ -107,7 +107,7 @@ public static class GloveAnimatorContent
             clip.Pose(finger, rotation: t => Quaternion.CreateFromAxisAngle(Vector3.UnitX, Radians(pose(t).curl)));
         }
 
-        clip.Pose(THUMB, rotation: t => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Radians(-pose(t).curl * 0.6f)));
+        clip.Pose(THUMB, rotation: t => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Radians(pose(t).curl * 0.6f)));
         return clip;
     }
 

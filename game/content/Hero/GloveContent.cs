@@ -27,28 +27,29 @@ public static class GloveContent
 
         var gold = new Material("Gauntlet", HeroLook.Gauntlet);
         var shade = new Material("GauntletShade", HeroLook.GauntletShade);
-        Part("Palm", hand, PrimitiveMesh.Box, new Vector3(0f, 0f, 0f), new Vector3(0.2f, 0.07f, 0.2f), gold);
-        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, 0f, -0.16f), new Vector3(0.17f, 0.14f, 0.17f), new Material("Cuff", HeroLook.Cuff))
+        Part("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.19f), gold);
+        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.01f, -0.14f), new Vector3(0.15f, 0.1f, 0.12f), new Material("Cuff", HeroLook.Cuff))
             .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         for (var i = 0; i < GloveAnimatorContent.FINGERS.Length; i++)
         {
             // Each finger turns about its knuckle: its mesh sits ahead of its pivot.
-            var finger = Part(GloveAnimatorContent.FINGERS[i], hand, PrimitiveMesh.Box, new Vector3(0.072f - (i * 0.048f), 0f, 0.1f), new Vector3(0.042f, 0.05f, 0.12f), i % 2 == 0 ? gold : shade);
-            finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.06f);
+            var finger = Part(GloveAnimatorContent.FINGERS[i], hand, PrimitiveMesh.Box, new Vector3(0.072f - (i * 0.048f), 0f, 0.095f), new Vector3(0.044f, 0.055f, 0.13f), i % 2 == 0 ? gold : shade);
+            finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.065f);
         }
 
-        var thumb = Part(GloveAnimatorContent.THUMB, hand, PrimitiveMesh.Capsule, new Vector3(0.11f, -0.01f, -0.02f), new Vector3(0.05f, 0.05f, 0.12f), shade);
-        thumb.GetComponent<MeshRenderer>()!.offset = new Vector3(0.02f, 0f, 0.05f);
+        // A right hand seen from behind, palm down: the thumb is on the left.
+        var thumb = Part(GloveAnimatorContent.THUMB, hand, PrimitiveMesh.Capsule, new Vector3(-0.11f, -0.01f, -0.02f), new Vector3(0.05f, 0.05f, 0.12f), shade);
+        thumb.GetComponent<MeshRenderer>()!.offset = new Vector3(-0.02f, 0f, 0.05f);
 
         var sockets = new Material("Socket", HeroLook.Socket);
         var slots = new Transform[CAST_SLOTS + 1];
         for (var i = 0; i < slots.Length; i++)
         {
             var slot = new SceneObject("Slot" + i, hand);
-            slot.transform.localPosition = new Vector3(0.06f - (i * 0.04f), 0.045f, 0.03f - (i == CAST_SLOTS ? 0.06f : 0f));
+            slot.transform.localPosition = i < CAST_SLOTS ? new Vector3(0.05f - (i * 0.05f), 0.05f, 0.03f) : new Vector3(0f, 0.05f, -0.05f);
             slot.transform.localScale = StoneSlotScale;
             slots[i] = slot.transform;
-            Part("Socket", slot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.05f, 0.012f, 0.05f), sockets);
+            Part("Socket", slot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.048f, 0.01f, 0.048f), sockets);
         }
 
         parts.stonePoses = slots;

@@ -11,7 +11,7 @@ public static class HeroContent
 {
     public const string CAMERA_MOUNT = "CameraMount";
     public static readonly Vector3 EyeHeight = new(0f, 1.6f, 0f);
-    public static readonly Vector3 GloveFromEye = new(0.3f, -0.32f, 0.62f);
+    public static readonly Vector3 GloveFromEye = new(0.07f, -0.25f, 0.85f);
 
     public static SceneObject Build()
     {
@@ -23,7 +23,7 @@ public static class HeroContent
         var glove = GloveContent.Build();
         glove.SetParent(hero, false);
         glove.transform.localPosition = EyeHeight + GloveFromEye;
-        glove.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -10f * MathF.PI / 180f);
+        glove.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(-15f, -10f, 0f));
         return hero;
     }
 }

@@ -14,7 +14,7 @@ public static class StoneContent
         stone.transform.localScale = new Vector3(0.4f);
         var gem = stone.AddComponent<MeshRenderer>();
         gem.mesh = PrimitiveMesh.Sphere;
-        gem.size = new Vector3(0.09f, 0.07f, 0.09f);
+        gem.size = new Vector3(0.045f, 0.035f, 0.045f);
         gem.castShadows = false;
         return stone;
     }
