@@ -1,6 +1,90 @@
+using Ondrix;
+using Stoneglove.Platform.Scene;
+
 namespace Stoneglove;
 
-/// <summary>The level and template catalogue, registered as <see cref="OXBehaviour.RESOURCESMANAGER"/>.</summary>
+/// <summary>
+/// The level and template catalogue, registered as <see cref="OXBehaviour.RESOURCESMANAGER"/>:
+/// which level is played next (numbered levels in order, a boss every <c>_bossInterval</c> levels,
+/// random levels once the numbered ones run out) and the named templates of spawns and effects.
+/// </summary>
 public class ResourcesManager : OXBehaviour
 {
+    public const string PATH_MAP = "Maps/";
+
+    /// <summary>Lowest template index a random level may draw: the first levels teach and are not replayed at random.</summary>
+    public int ignoreFirstMapRandom;
+
+    public Dictionary[] fxPrefab = [];
+    public Dictionary[] prefabs = [];
+
+    /// <summary>Consecutive level templates from "Maps/Map0", counted from the level files when the catalogue is built.</summary>
+    public int numberMaps;
+
+    /// <summary>The template chosen last; a lost level plays it again, only a win clears it.</summary>
+    public Map? mapLast;
+
+    [Cloned]
+    internal Map[] _bossMaps = [];
+
+    [Cloned]
+    internal int _bossInterval = 5;
+
+    private Map?[] _maps = [];
+
+    public int BossMapCount => _bossMaps.Length;
+
+    /// <summary>The level template to play next; it is kept as <see cref="mapLast"/>.</summary>
+    public Map GetMap()
+    {
+        if (mapLast.IsLive())
+        {
+            return mapLast;
+        }
+
+        var a = DATAMANAGER.GetLevel() - 1;
+        var index = a < _maps.Length ? a : Random.Range(ignoreFirstMapRandom, numberMaps);
+        var numbered = FetchMap(index);
+        mapLast = numbered;
+
+        // Without boss templates yet, a boss level plays its numbered template.
+        if (a >= _bossInterval && a % _bossInterval == 0 && BossMapCount > 0)
+        {
+            var beaten = DATAMANAGER.GetBossLevel();
+            mapLast = beaten < BossMapCount ? _bossMaps[beaten] : _bossMaps[Random.Range(0, BossMapCount)];
+        }
+
+        return mapLast;
+    }
+
+    public SceneObject GetPrefab(string name) => Find(prefabs, name);
+
+    public SceneObject GetFxPrefab(string name) => Find(fxPrefab, name);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _maps = new Map?[numberMaps];
+    }
+
+    private Map FetchMap(int n)
+    {
+        n %= _maps.Length;
+        var path = PATH_MAP + "Map" + n;
+        return _maps[n] ??= AResourcesManager.Load<Map>(path)
+            ?? throw new InvalidOperationException($"No level template is registered at '{path}'.");
+    }
+
+    private static SceneObject Find(Dictionary[] table, string name)
+    {
+        foreach (var entry in table)
+        {
+            if (string.Equals(entry.name, name, StringComparison.Ordinal))
+            {
+                return entry.element;
+            }
+        }
+
+        throw new KeyNotFoundException($"No template named '{name}' in the catalogue.");
+    }
 }

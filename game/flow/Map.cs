@@ -1,6 +1,143 @@
+using System.Numerics;
+using Stoneglove.Platform.Scene;
+
 namespace Stoneglove;
 
-/// <summary>Stand-in until the levels land: the current level's root.</summary>
+/// <summary>
+/// A level: its stages are the children of the root's first child, played in order. The map wakes
+/// stage 0 when play begins, hands the hero on from stage to stage, and wins the level 3 s after
+/// the last stage is cleared unless a boss decides it.
+/// </summary>
 public class Map : OXBehaviour
 {
+    private const float HandOverDelay = 1.5f;
+    private const float WinDelay = 3f;
+
+    public int actualStep;
+    public Step? runningStep;
+    public int nbOfSteps = 999;
+
+    /// <summary>The level ends with a boss whose death wins it; the map's own win rule is off.</summary>
+    [Cloned]
+    internal bool _hasBoss;
+
+    private readonly List<Step> _steps = [];
+    private readonly List<Enemy> _candidates = [];
+    private readonly Action<States> _onStateChanged;
+    private readonly Action _win;
+    private readonly Action _playRunningStep;
+    private bool _winScheduled;
+
+    public Map()
+    {
+        _onStateChanged = Game_onStateChanged;
+        _win = Win;
+        _playRunningStep = PlayRunningStep;
+    }
+
+    /// <summary>Moves on to the next stage; the hero jumps to it 1.5 s later.</summary>
+    public void NextStep()
+    {
+        actualStep++;
+        _steps.Clear();
+        sceneObject.GetComponentsInChildren(false, _steps);
+        if (actualStep < _steps.Count)
+        {
+            runningStep = _steps[actualStep];
+            InvokeCallback(HandOverDelay, _playRunningStep);
+        }
+    }
+
+    /// <summary>Every enemy on an active object anywhere below the game, this level's and any other.</summary>
+    public Enemy[] GetAllEnemies() => [.. GAME.GetComponentsInChildren<Enemy>()];
+
+    /// <summary>
+    /// The living enemy of the current stage nearest to <paramref name="point"/>, charmed ones only
+    /// when <paramref name="includeCharmed"/>, never <paramref name="asker"/>; null when none is left.
+    /// </summary>
+    public Enemy? GetClosestAliveEnemy(Vector3 point, bool includeCharmed, Enemy? asker = null)
+    {
+        if (!runningStep.IsLive())
+        {
+            return null;
+        }
+
+        _candidates.Clear();
+        runningStep.sceneObject.GetComponentsInChildren(false, _candidates);
+        Enemy? closest = null;
+        var best = float.PositiveInfinity;
+        foreach (var enemy in _candidates)
+        {
+            if (!enemy.isAlive || ReferenceEquals(enemy, asker) || (enemy.IsCharmed() && !includeCharmed))
+            {
+                continue;
+            }
+
+            var distance = Vector3.DistanceSquared(enemy.transform.position, point);
+            if (distance < best)
+            {
+                best = distance;
+                closest = enemy;
+            }
+        }
+
+        return closest;
+    }
+
+    /// <summary>Wins the level, unless it is already lost.</summary>
+    public void Win()
+    {
+        if (GAME.state == States.Lose)
+        {
+            return;
+        }
+
+        GAME.state = States.Win;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        nbOfSteps = transform.GetChild(0).childCount;
+        GAME.onStateChange.AddListener(_onStateChanged);
+    }
+
+    protected override void Start()
+    {
+        var startPos = transform.GetChild(0).GetChild(0).GetComponent<Step>()!.startPos;
+        PLAYER.Character!.transform.SetPositionAndRotation(startPos.position, startPos.rotation);
+    }
+
+    protected override void Update()
+    {
+        // Once armed the win comes 3 s later; a loss meanwhile refuses it, leaving home destroys the map with it.
+        if (_winScheduled || _hasBoss || actualStep != nbOfSteps || GAME.state != States.Playing)
+        {
+            return;
+        }
+
+        _winScheduled = true;
+        InvokeCallback(WinDelay, _win);
+    }
+
+    protected override void OnDestroyNotQuitting()
+    {
+        if (GAME.IsLive())
+        {
+            GAME.onStateChange.RemoveListener(_onStateChanged);
+        }
+    }
+
+    private void Game_onStateChanged(States state)
+    {
+        if (state != States.Playing)
+        {
+            return;
+        }
+
+        runningStep = GetComponentInChildren<Step>();
+        runningStep!.ActivateEnemies();
+    }
+
+    private void PlayRunningStep() => runningStep!.PlayStep();
 }

@@ -1,6 +1,6 @@
 namespace Stoneglove;
 
-/// <summary>The phases of the game.</summary>
+/// <summary>The phases of the game; the values are part of the saved scene data.</summary>
 public enum States
 {
     None = 0,

@@ -166,7 +166,7 @@ public abstract class Power : OXBehaviour
 
     protected static void ResetHandAnim()
     {
-        var anim = PLAYER.Character.Anim;
+        var anim = PLAYER.Character!.Anim;
         anim.ResetTrigger(TRIGGER_TAKE_STONE);
         anim.SetTrigger(TRIGGER_IDLE);
     }

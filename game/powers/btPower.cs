@@ -42,7 +42,7 @@ public class btPower : OXBehaviour
 
     private void Press()
     {
-        var character = PLAYER.Character;
+        var character = PLAYER.Character!;
         var controller = character.PowerController;
         if (!controller.CanSelectPower)
         {

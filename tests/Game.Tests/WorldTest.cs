@@ -14,9 +14,14 @@ public abstract class WorldTest : IDisposable
     protected const float Frame = 1f / 60;
 
     protected WorldTest()
+        : this(new WorldOptions { seed = 1 })
+    {
+    }
+
+    protected WorldTest(WorldOptions options)
     {
         DataManager.ClearCoinListeners();
-        world = new World(new WorldOptions { seed = 1 });
+        world = new World(options);
         Log.AddSink(log);
     }
 

@@ -1,3 +1,5 @@
+using Stoneglove.Platform.Scene;
+
 namespace Stoneglove.Tests;
 
 public sealed class ButtonCoverTests : HeroSceneTest
@@ -56,15 +58,24 @@ public sealed class ButtonCoverTests : HeroSceneTest
         var t = Place(PowerColor.Red);
         TickFor(0.3f);
         Assert.All(buttons, b => Assert.True(Covered(b)));
+        var castHero = hero;
+        var castGlove = glove;
+        var castStones = Stones();
 
-        game.state = States.Home;
+        Announce(States.Home);
 
-        Assert.Equal(0, glove.stoneInvoked);
+        Assert.Equal(0, castGlove.stoneInvoked);
         Assert.All(buttons, b => Assert.Equal(b.IsLock, Covered(b)));
         Assert.True(Covered(Button(PowerColor.Blue)));
         Assert.False(Covered(Button(PowerColor.Yellow)));
-        TickFor(Character.STONE_SHRINK + (2 * Frame));
+
+        // The player makes a fresh hero for the next level; the old one goes with its stones.
+        Tick(2);
+        Assert.False(castHero.IsLive());
+        Assert.All(castStones, s => Assert.False(s.IsLive()));
+        Assert.NotSame(castHero, hero);
         Assert.Empty(Stones());
+        Assert.True(controller.CanSelectPower);
         Assert.True(now < t + PowerController.RELOAD_DELAY);
         Assert.Empty(Errors());
     }

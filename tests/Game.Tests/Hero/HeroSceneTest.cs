@@ -10,9 +10,11 @@ namespace Stoneglove.Tests;
 
 /// <summary>
 /// The services with a recording audio device, the progress store, the player with a hero made
-/// from the hero template, the camera, a level root, and the seven power buttons on a canvas.
+/// from the hero template, the camera, a one-stage level with a guard who keeps it from being
+/// won, and the seven power buttons on a canvas.
 /// Three test powers are built: purple, yellow and red, open from level 1; the blue button opens
-/// at level 2 and has no power. The in-level menu only lends its button list: its object sleeps.
+/// at level 2 and has no power. The state machine and the in-level menu sleep: the menu only lends
+/// its button list, and phases are announced on the game's event without the machine's reactions.
 /// </summary>
 [Collection("World")]
 public abstract class HeroSceneTest : IDisposable
@@ -53,9 +55,9 @@ public abstract class HeroSceneTest : IDisposable
         var cam = rig.AddComponent<Cam>();
         cam.oxCamera = new SceneObject("Camera", rig).AddComponent<Camera>();
 
-        map = new SceneObject("Map", main).AddComponent<Map>();
-        game.map = map;
         player = new SceneObject("Player", main).AddComponent<Player>();
+        map = Level(main);
+        game.map = map;
 
         var canvas = new SceneObject("Canvas", main);
         canvas.AddComponent<Canvas>();
@@ -69,8 +71,6 @@ public abstract class HeroSceneTest : IDisposable
         Button(PowerColor.Red).levelUnlock = 1;
         Button(PowerColor.Blue).levelUnlock = 2;
 
-        world.AddRoot(main);
-
         var heroTemplate = HeroContent.Build();
         heroTemplate.GetComponent<PowerController>()!._powers =
         [
@@ -78,8 +78,11 @@ public abstract class HeroSceneTest : IDisposable
             RecordingPower.Template(PowerColor.Yellow, YellowTint, cast, carrierCastHold, carrierLaunchHold),
             RecordingPower.Template(PowerColor.Red, RedTint, cast, carrierCastHold, carrierLaunchHold),
         ];
-        player.Character = world.Instantiate(heroTemplate, player.sceneObject).GetComponent<Character>()!;
-        Tick();
+        player._characterPrefab = heroTemplate;
+
+        // The player makes the hero on its first frame; the hero wakes on the next.
+        world.AddRoot(main);
+        Tick(2);
     }
 
     protected World world { get; }
@@ -96,7 +99,7 @@ public abstract class HeroSceneTest : IDisposable
 
     protected Player player { get; }
 
-    protected Character hero => player.Character;
+    protected Character hero => player.Character!;
 
     protected PowerController controller => hero.PowerController;
 
@@ -105,6 +108,9 @@ public abstract class HeroSceneTest : IDisposable
     protected IReadOnlyList<btPower> buttons { get; }
 
     protected float now => world.time.time;
+
+    /// <summary>Announces a new phase to its listeners, as the state machine does before its own reaction.</summary>
+    protected void Announce(States state) => game.onStateChange.Invoke(state);
 
     protected btPower Button(PowerColor powerColor) => buttons.Single(b => b.powerColor == powerColor);
 
@@ -157,6 +163,15 @@ public abstract class HeroSceneTest : IDisposable
     protected bool Covered(btPower button) => button.overlay.activeSelf && !button.bPower.interactable;
 
     protected IEnumerable<LogEntry> Errors() => logLines.Entries.Where(e => e.Level >= LogLevel.Error);
+
+    private static Map Level(SceneObject parent)
+    {
+        var level = new SceneObject("Map", parent);
+        var step = new SceneObject("Step0", new SceneObject("Steps", level)).AddComponent<Step>();
+        step.startPos = step.transform;
+        new SceneObject("Guard", step.sceneObject).AddComponent<Enemy>();
+        return level.AddComponent<Map>();
+    }
 
     public void Dispose()
     {

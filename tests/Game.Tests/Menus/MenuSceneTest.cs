@@ -5,9 +5,10 @@ using Stoneglove.Platform.UI;
 namespace Stoneglove.Tests;
 
 /// <summary>
-/// The services object (root manager, data store and the ads manager under test), the progress
-/// store, and the six menus on a canvas. The state machine's object stays asleep: the tests drive
-/// its phase through the menus alone, and its first frame would otherwise build a level.
+/// The services object (with the ads manager under test registered last, so it is the one the
+/// menus reach), the progress store, the catalogue over the shipped levels, and the six menus on a
+/// canvas. The state machine's object stays asleep: the tests drive its phase through the menus
+/// alone, and the levels it builds stay dormant under it.
 /// </summary>
 public abstract class MenuSceneTest : WorldTest
 {
@@ -19,14 +20,13 @@ public abstract class MenuSceneTest : WorldTest
 
     protected T BuildScene<T>() where T : AdsManager, new()
     {
-        var services = new SceneObject("OXManager");
-        services.AddComponent<OXManager>();
-        services.AddComponent<OXDataManager>();
+        var services = OXManagerTemplate.Build(new OXConfig());
         var ads = services.AddComponent<T>();
         world.AddRoot(services);
 
         var main = new SceneObject("Main");
         main.AddComponent<DataManager>();
+        main.AddComponent<ResourcesManager>().numberMaps = LevelLoader.RegisterAll(world, LevelPieces.Build());
         var stateMachine = new SceneObject("Game", main);
         stateMachine.SetActive(false);
         var game = stateMachine.AddComponent<Game>();

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ondrix;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.UI;
+
+namespace Stoneglove;
+
+/// <summary>
+/// The game scene. The levels are checked first, then come the sound clips and the services, then
+/// the scene's roots: every central service in or before the root holding the <see cref="Game"/>,
+/// since the registry fill stops there.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>
+    /// Builds the scene into <paramref name="world"/> and brings it to life; the first frame shows
+    /// the home screen. Throws <see cref="LevelFileException"/> when a level file is broken.
+    /// </summary>
+    public static Game Build(World world)
+    {
+        // A broken level stops the start before anything else is made.
+        var numberMaps = LevelLoader.RegisterAll(world, LevelPieces.Build());
+
+        // The sound manager loads its clips when it wakes.
+        SoundContent.Register(world.resources);
+        OXBootstrapper.ExecuteOXManager(world);
+
+        var catalogue = new SceneObject("ResourcesManager");
+        catalogue.AddComponent<ResourcesManager>().numberMaps = numberMaps;
+
+        var playerObject = new SceneObject("Player");
+        playerObject.AddComponent<Player>()._characterPrefab = HeroTemplate.Build();
+
+        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.localPosition = HeroTemplate.EyePosition;
+        var cam = cameraObject.AddComponent<Cam>();
+        cam.oxCamera = cameraObject.AddComponent<Camera>();
+
+        var gameObject = new SceneObject("Game");
+        var game = gameObject.AddComponent<Game>();
+        gameObject.AddComponent<DataManager>();
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var menus = MenusContent.Build(canvas);
+        game.menuHome = menus.home;
+        game.menuGame = menus.game;
+        game.menuLose = menus.lose;
+        game.menuWin = menus.win;
+        game.menuUpgrade = menus.upgrade;
+        game.menuSkin = menus.skin;
+
+        var trash = new SceneObject("Trash");
+        game.trash = trash.transform;
+
+        var light = new SceneObject("Directional Light");
+        light.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(50f, -30f, 0f));
+        light.AddComponent<Light>();
+
+        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, canvas, trash, light]);
+        return game;
+    }
+}

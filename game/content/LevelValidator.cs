@@ -1,0 +1,375 @@
+using System.Numerics;
+using System.Text.Json;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+/// <summary>
+/// Checks a level file and reports every fault at once, each as "file: $.path: what is wrong", so
+/// a broken level is refused at start-up rather than failing in play. A file without faults is
+/// read into <see cref="LevelData"/>.
+/// </summary>
+public sealed class LevelValidator
+{
+    public const float DefaultJumpDuration = 2f;
+    public const float DefaultJumpPower = 4f;
+
+    private static readonly string[] RootKeys = ["hasBoss", "excludedBonuses", "floors", "walls", "steps"];
+    private static readonly string[] StepKeys = ["pose", "landing", "jumpDuration", "jumpPower", "objects"];
+    private static readonly string[] PoseKeys = ["position", "rotation"];
+    private static readonly string[] BoxKeys = ["center", "size", "yaw"];
+    private static readonly string[] PlacementKeys = ["template", "pose", "values"];
+
+    private readonly string _file;
+    private readonly IReadOnlyDictionary<string, SceneObject> _templates;
+    private readonly List<string> _faults = [];
+
+    private LevelValidator(string file, IReadOnlyDictionary<string, SceneObject> templates)
+    {
+        _file = file;
+        _templates = templates;
+    }
+
+    /// <summary>
+    /// The faults of <paramref name="text"/>, read as the level file <paramref name="file"/>, against
+    /// the templates that levels may place; <paramref name="level"/> is set only when there are none.
+    /// </summary>
+    public static IReadOnlyList<string> Validate(string file, string text, IReadOnlyDictionary<string, SceneObject> templates, out LevelData? level)
+    {
+        var validator = new LevelValidator(file, templates);
+        level = validator.Read(text);
+        if (validator._faults.Count > 0)
+        {
+            level = null;
+        }
+
+        return validator._faults;
+    }
+
+    private LevelData? Read(string text)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            Fault($"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON: " + e.Message);
+            return null;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Fault("$", "a level is a JSON object");
+                return null;
+            }
+
+            CheckKeys(root, "$", RootKeys);
+            var hasBoss = ReadBool(root, "$", "hasBoss");
+            var excluded = ReadStrings(root, "$", "excludedBonuses");
+            var floors = ReadBoxes(root, "$", "floors", required: true);
+            var walls = ReadBoxes(root, "$", "walls", required: false);
+            var steps = ReadSteps(root);
+            if (hasBoss && !PlacesBoss(steps))
+            {
+                Fault("$.hasBoss", "the level waits for a boss but no placed template carries a Boss");
+            }
+
+            return new LevelData(hasBoss, excluded, floors, walls, steps);
+        }
+    }
+
+    private List<LevelStage> ReadSteps(JsonElement root)
+    {
+        var steps = new List<LevelStage>();
+        if (!TryArray(root, "$", "steps", required: true, out var array))
+        {
+            return steps;
+        }
+
+        if (array.GetArrayLength() == 0)
+        {
+            Fault("$.steps", "a level needs at least one stage");
+        }
+
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var path = $"$.steps[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                Fault(path, "a stage is an object");
+                continue;
+            }
+
+            CheckKeys(item, path, StepKeys);
+            var pose = ReadPose(item, path, "pose", "stage without a pose");
+            var landing = ReadPose(item, path, "landing", "missing landing point");
+            var duration = ReadNumber(item, path, "jumpDuration", DefaultJumpDuration, min: 0f, minIncluded: false);
+            var power = ReadNumber(item, path, "jumpPower", DefaultJumpPower, min: 0f, minIncluded: true);
+            var objects = ReadPlacements(item, path);
+            if (!objects.Exists(HoldsEnemy))
+            {
+                // The stage watch would hand an empty stage on at once, even on the home screen.
+                Fault(path, "stage without an enemy");
+            }
+
+            steps.Add(new LevelStage(pose, landing, duration, power, objects));
+        }
+
+        return steps;
+    }
+
+    private List<LevelPlacement> ReadPlacements(JsonElement step, string stepPath)
+    {
+        var placements = new List<LevelPlacement>();
+        if (!TryArray(step, stepPath, "objects", required: false, out var array))
+        {
+            return placements;
+        }
+
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var path = $"{stepPath}.objects[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                Fault(path, "a placed object is an object");
+                continue;
+            }
+
+            CheckKeys(item, path, PlacementKeys);
+            var pose = ReadPose(item, path, "pose", "placed object without a pose");
+            if (!item.TryGetProperty("template", out var name) || name.ValueKind != JsonValueKind.String)
+            {
+                Fault(path + ".template", "missing template name");
+                continue;
+            }
+
+            if (!_templates.TryGetValue(name.GetString()!, out var template))
+            {
+                Fault(path + ".template", $"unknown template '{name.GetString()}'");
+                continue;
+            }
+
+            placements.Add(new LevelPlacement(name.GetString()!, pose, ReadValues(item, path, template)));
+        }
+
+        return placements;
+    }
+
+    private List<KeyValuePair<string, JsonElement>> ReadValues(JsonElement placement, string path, SceneObject template)
+    {
+        var values = new List<KeyValuePair<string, JsonElement>>();
+        if (!placement.TryGetProperty("values", out var element))
+        {
+            return values;
+        }
+
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            Fault(path + ".values", "values are an object of \"Component.field\": value");
+            return values;
+        }
+
+        foreach (var property in element.EnumerateObject())
+        {
+            var fault = PlacementValues.Check(template, property.Name, property.Value);
+            if (fault is not null)
+            {
+                Fault($"{path}.values.{property.Name}", fault);
+                continue;
+            }
+
+            // Cloned: the document is disposed once the file is read.
+            values.Add(new(property.Name, property.Value.Clone()));
+        }
+
+        return values;
+    }
+
+    private List<LevelBox> ReadBoxes(JsonElement root, string rootPath, string key, bool required)
+    {
+        var boxes = new List<LevelBox>();
+        var path = $"{rootPath}.{key}";
+        if (!TryArray(root, rootPath, key, required, out var array))
+        {
+            return boxes;
+        }
+
+        if (required && array.GetArrayLength() == 0)
+        {
+            Fault(path, "a level needs at least one floor");
+        }
+
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var boxPath = $"{path}[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                Fault(boxPath, "a box is an object");
+                continue;
+            }
+
+            CheckKeys(item, boxPath, BoxKeys);
+            var center = ReadVector(item, boxPath, "center", required: true);
+            var size = ReadVector(item, boxPath, "size", required: true);
+            if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+            {
+                Fault(boxPath + ".size", "every side of a box must be above 0");
+            }
+
+            var yaw = ReadNumber(item, boxPath, "yaw", 0f, min: float.NegativeInfinity, minIncluded: true);
+            boxes.Add(new LevelBox(center, size, yaw));
+        }
+
+        return boxes;
+    }
+
+    private LevelPose ReadPose(JsonElement owner, string ownerPath, string key, string missing)
+    {
+        var path = $"{ownerPath}.{key}";
+        if (!owner.TryGetProperty(key, out var pose))
+        {
+            Fault(path, missing);
+            return new LevelPose(Vector3.Zero, Vector3.Zero);
+        }
+
+        if (pose.ValueKind != JsonValueKind.Object)
+        {
+            Fault(path, "a pose is an object with a position and a rotation");
+            return new LevelPose(Vector3.Zero, Vector3.Zero);
+        }
+
+        CheckKeys(pose, path, PoseKeys);
+        return new LevelPose(ReadVector(pose, path, "position", required: true), ReadVector(pose, path, "rotation", required: false));
+    }
+
+    private Vector3 ReadVector(JsonElement owner, string ownerPath, string key, bool required)
+    {
+        if (!owner.TryGetProperty(key, out var element))
+        {
+            if (required)
+            {
+                Fault($"{ownerPath}.{key}", "missing");
+            }
+
+            return Vector3.Zero;
+        }
+
+        if (!LevelJson.TryReadVector(element, out var vector))
+        {
+            Fault($"{ownerPath}.{key}", "a vector is [x, y, z] of finite numbers");
+        }
+
+        return vector;
+    }
+
+    private float ReadNumber(JsonElement owner, string ownerPath, string key, float fallback, float min, bool minIncluded)
+    {
+        if (!owner.TryGetProperty(key, out var element))
+        {
+            return fallback;
+        }
+
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out var value) || !float.IsFinite(value))
+        {
+            Fault($"{ownerPath}.{key}", "must be a number");
+            return fallback;
+        }
+
+        if (value < min || (!minIncluded && value == min))
+        {
+            Fault($"{ownerPath}.{key}", minIncluded ? $"must be at least {min}" : $"must be above {min}");
+        }
+
+        return value;
+    }
+
+    private bool ReadBool(JsonElement owner, string ownerPath, string key)
+    {
+        if (!owner.TryGetProperty(key, out var element))
+        {
+            return false;
+        }
+
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            Fault($"{ownerPath}.{key}", "must be true or false");
+            return false;
+        }
+
+        return element.GetBoolean();
+    }
+
+    private List<string> ReadStrings(JsonElement owner, string ownerPath, string key)
+    {
+        var strings = new List<string>();
+        if (!TryArray(owner, ownerPath, key, required: false, out var array))
+        {
+            return strings;
+        }
+
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String)
+            {
+                strings.Add(item.GetString()!);
+            }
+            else
+            {
+                Fault($"{ownerPath}.{key}[{index}]", "must be a string");
+            }
+
+            index++;
+        }
+
+        return strings;
+    }
+
+    private bool TryArray(JsonElement owner, string ownerPath, string key, bool required, out JsonElement array)
+    {
+        if (!owner.TryGetProperty(key, out array))
+        {
+            if (required)
+            {
+                Fault($"{ownerPath}.{key}", "missing");
+            }
+
+            return false;
+        }
+
+        if (array.ValueKind != JsonValueKind.Array)
+        {
+            Fault($"{ownerPath}.{key}", "must be an array");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void CheckKeys(JsonElement element, string path, string[] known)
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, property.Name) < 0)
+            {
+                Fault($"{path}.{property.Name}", "unknown property");
+            }
+        }
+    }
+
+    private bool HoldsEnemy(LevelPlacement placement) =>
+        _templates[placement.template].GetComponentInChildren<Enemy>(true) is not null;
+
+    private bool PlacesBoss(List<LevelStage> steps) =>
+        steps.Exists(step => step.objects.Any(o => _templates[o.template].GetComponentInChildren<Boss>(true) is not null));
+
+    private void Fault(string location, string message) => _faults.Add($"{_file}: {location}: {message}");
+}
