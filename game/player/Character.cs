@@ -39,6 +39,7 @@ public class Character : OXBehaviour
     /// <summary>Where every glove sits in the hero, taken from the latest hero's first glove.</summary>
     public static Vector3 INIT_GLOVE_POS;
 
+    private readonly Action<States> _reset;
     private readonly Action _playStoneSound;
     private readonly Action _stopPowerLater;
     private readonly Action _stopPower;
@@ -47,6 +48,7 @@ public class Character : OXBehaviour
 
     public Character()
     {
+        _reset = Reset;
         _playStoneSound = static () => PlayEffect("Stone");
         _stopPower = StopPower;
         _stopPowerLater = () => InvokeCallback(STONES_REMOVAL_DELAY - ButtonsBackDelay, _stopPower);
@@ -157,7 +159,7 @@ public class Character : OXBehaviour
         _powerController = GetComponent<PowerController>()!;
         InitLaserSize = _glove.laser.GetComponent<LineRenderer>()!.startWidth;
         InitGloveSize = _glove.transform.localScale;
-        GAME.onStateChange.AddListener(Reset);
+        GAME.onStateChange.AddListener(_reset);
     }
 
     protected override void OnDestroy()
@@ -170,7 +172,7 @@ public class Character : OXBehaviour
     {
         if (GAME.IsLive())
         {
-            GAME.onStateChange.RemoveListener(Reset);
+            GAME.onStateChange.RemoveListener(_reset);
         }
     }
 

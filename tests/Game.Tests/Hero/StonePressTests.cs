@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Audio;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
@@ -60,6 +61,27 @@ public sealed class StonePressTests : HeroSceneTest
         {
             Assert.Equal(glove.stonePoses[k].localPosition, stones[k].transform.localPosition);
         }
+
+        var pitches = audio.calls.Where(c => c.kind == AudioCallKind.Start && c.clip?.name == "ButtonPush").Select(c => c.mix.pitch).ToList();
+        Assert.Equal(3, pitches.Count);
+        Assert.All(pitches, p => Assert.InRange(p, Character.MIN_PUSH_PITCH, Character.MAX_PUSH_PITCH));
+        Assert.Equal(3, pitches.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_landing_shakes_the_camera_and_the_shake_ends_where_it_began()
+    {
+        var camera = OXBehaviour.CAM.oxCamera.transform;
+        var rest = camera.localPosition;
+
+        Place(PowerColor.Purple);
+        Assert.True(world.tweens.IsTweening(camera));
+        Tick(3);
+        Assert.NotEqual(rest, camera.localPosition);
+
+        TickFor(Character.LANDING_SHAKE);
+        Assert.False(world.tweens.IsTweening(camera));
+        Assert.Equal(rest, camera.localPosition);
     }
 
     [Fact]
