@@ -2,6 +2,7 @@ using Stoneglove.Desktop.Input;
 using Stoneglove.Desktop.Logging;
 using Stoneglove.Desktop.Scripting;
 using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Desktop.Hosting;
 
@@ -39,7 +40,19 @@ internal static class GameHost
         try
         {
             Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
-            using var world = GameWorld.Create(options);
+            World world;
+            try
+            {
+                world = GameWorld.Create(options);
+            }
+            catch (LevelFileException broken)
+            {
+                // A broken level is refused at start with every fault it has, never met in play.
+                Log.Error(broken.Message);
+                return ExitCodes.Failed;
+            }
+
+            using var running = world;
 
             // A scripted run logs what it plays, so that a failing run can be read back.
             IInputSink input = new WorldInputSink(world.input);

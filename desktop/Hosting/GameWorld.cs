@@ -1,3 +1,4 @@
+using Ondrix;
 using Stoneglove.Desktop.Fixtures;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Scene;
@@ -20,8 +21,16 @@ internal static class GameWorld
             preferences = SqlitePreferenceStore.Open(options.dataFolder),
         });
 
-        // the game scene joins here
-        world.LoadScene(options.fixture is { } fixture ? FixtureScenes.Build(fixture) : []);
+        if (options.fixture is { } fixture)
+        {
+            world.LoadScene(FixtureScenes.Build(fixture));
+        }
+        else
+        {
+            OXBootstrapper.isTestBuild = options.testBuild;
+            GameScene.Build(world);
+        }
+
         return world;
     }
 

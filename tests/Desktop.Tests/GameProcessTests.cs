@@ -146,4 +146,47 @@ public class GameProcessTests
 
         Assert.True(green > 20, $"{green} green pixels where the frame rate shows");
     }
+
+    [VirtualDisplayFact]
+    public void The_game_opens_on_its_home_screen_and_the_play_button_starts_the_level()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("play.txt");
+        var home = folder.File("home.png");
+        var playing = folder.File("playing.png");
+
+        // The play button spans the lower part of the reference screen, centred.
+        File.WriteAllText(script, $"at 20 screenshot {home}\nat 25 tap 624 2280\nat 60 screenshot {playing}\nat 61 exit\n");
+
+        var run = GameProcess.RunOnVirtualDisplay("--script", script, "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var before = PngImage.Read(home);
+        var after = PngImage.Read(playing);
+
+        // The play button's green stands at its place on the home screen and is gone once playing,
+        // where the power row fills the bottom edge instead.
+        Assert.True(IsPlayGreen(before[270, 990]), $"home screen shows {before[270, 990]} where the play button is");
+        Assert.False(IsPlayGreen(after[270, 990]), "the play button is still there after the tap");
+        Assert.NotEqual(before[270, 1100], after[270, 1100]);
+        SaveArtefacts(home, playing);
+    }
+
+    private static bool IsPlayGreen((byte R, byte G, byte B) pixel) => pixel.G > 150 && pixel.R < 130 && pixel.B < 130;
+
+    /// <summary>CI keeps the screenshots of the game's first screens next to its log.</summary>
+    private static void SaveArtefacts(params string[] shots)
+    {
+        var folder = Environment.GetEnvironmentVariable("STONEGLOVE_ARTEFACTS");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder);
+        foreach (var shot in shots)
+        {
+            File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
+        }
+    }
 }
