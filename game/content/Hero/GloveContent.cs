@@ -112,9 +112,9 @@ public static class GloveContent
         var sparks = host.AddComponent<ParticleEffect>();
         sparks.shapeRadius = radius;
         sparks.rateOverTime = rate;
-        sparks.startSpeed = 0.05f;
-        sparks.startSize = 0.02f;
-        sparks.startLifetime = 0.4f;
+        sparks.startSpeed = 0.02f;
+        sparks.startSize = 0.012f;
+        sparks.startLifetime = 0.3f;
         sparks.blend = ParticleBlend.Additive;
     }
 
