@@ -33,7 +33,7 @@ public class Character : OXBehaviour
 
     private const float SoundDelta = 0.03f;
 
-    // The removal waits for the buttons' earliest return first: stones pressed in between still fly.
+    // The stones go half a second after the buttons may first come back.
     private const float ButtonsBackDelay = 1f;
 
     /// <summary>Where every glove sits in the hero, taken from the latest hero's first glove.</summary>

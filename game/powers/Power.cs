@@ -16,7 +16,6 @@ namespace Stoneglove;
 /// </summary>
 public abstract class Power : OXBehaviour
 {
-    public const string TRIGGER_TAKE_STONE = "TakeStone";
     public const string TRIGGER_IDLE = "Idle";
     public const float CIRCLE_LAUNCH_DELAY = 1f;
     public const float CIRCLE_GROWTH = 15f;
@@ -167,7 +166,7 @@ public abstract class Power : OXBehaviour
     protected static void ResetHandAnim()
     {
         var anim = PLAYER.Character!.Anim;
-        anim.ResetTrigger(TRIGGER_TAKE_STONE);
+        anim.ResetTrigger(Character.TRIGGER_TAKE_STONE);
         anim.SetTrigger(TRIGGER_IDLE);
     }
 
