@@ -16,7 +16,7 @@ public static class PowerButtonsContent
     public const int NOT_BUILT = int.MaxValue;
 
     private const float Inset = 8f;
-    private const float LabelSize = 30f;
+    private const float LabelSize = 28f;
 
     private static readonly Color LockedFace = new(0.42f, 0.43f, 0.47f);
     private static readonly Color LockedText = new(0.9f, 0.9f, 0.92f);
