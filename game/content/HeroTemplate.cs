@@ -4,7 +4,7 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>The hero seen in first person: a body below the camera and the glove held out in front.</summary>
+/// <summary>The hero seen in first person: a body below the camera and the glove held out in front, with its powers.</summary>
 public static class HeroTemplate
 {
     public const string Name = "Character";
@@ -14,21 +14,14 @@ public static class HeroTemplate
 
     public static SceneObject Build()
     {
-        var hero = new SceneObject(Name);
-        hero.AddComponent<Character>();
+        var hero = HeroContent.Build();
+        hero.name = Name;
 
         var body = hero.AddComponent<MeshRenderer>();
         body.mesh = PrimitiveMesh.Capsule;
         body.size = new Vector3(0.7f, 1.7f, 0.7f);
         body.offset = new Vector3(0f, 0.85f, 0f);
         body.sharedMaterial = new Material("Hero", new Color(0.3f, 0.45f, 0.85f));
-
-        var glove = new SceneObject("Glove", hero);
-        glove.transform.localPosition = new Vector3(0.3f, 1.3f, 0.6f);
-        var gloveRenderer = glove.AddComponent<MeshRenderer>();
-        gloveRenderer.mesh = PrimitiveMesh.Sphere;
-        gloveRenderer.size = new Vector3(0.25f);
-        gloveRenderer.sharedMaterial = new Material("Glove", new Color(0.95f, 0.8f, 0.2f));
         return hero;
     }
 }

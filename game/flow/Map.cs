@@ -104,6 +104,7 @@ public class Map : OXBehaviour
 
     protected override void Start()
     {
+        GAME.menuGame.CheckButtons();
         var startPos = transform.GetChild(0).GetChild(0).GetComponent<Step>()!.startPos;
         PLAYER.Character!.transform.SetPositionAndRotation(startPos.position, startPos.rotation);
     }

@@ -4,8 +4,7 @@ using Stoneglove.Platform.UI;
 namespace Stoneglove;
 
 /// <summary>
-/// The in-level overlay: back, coins, the bonus buttons' row and, below it, the power buttons,
-/// which the power controller will collect once it exists.
+/// The in-level overlay: back, coins, the bonus buttons' row and, below it, the power buttons.
 /// </summary>
 public class MenuGame : AMenu
 {
@@ -13,10 +12,28 @@ public class MenuGame : AMenu
     public Transform bonusButtonContainer = null!;
     public UI_Coins coins = null!;
 
+    /// <summary>Every power button below the menu, inactive ones included, collected when the menu is created.</summary>
+    public btPower[] btsPower = [];
+
+    /// <summary>The buttons re-read their unlock level: the map asks on its first frame, before the level is played.</summary>
+    public void CheckButtons()
+    {
+        foreach (var button in btsPower)
+        {
+            button.CheckUnlock();
+        }
+    }
+
     public override void Display()
     {
         base.Display();
         coins.UpdateCoins(DATAMANAGER.GetCoins());
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        btsPower = [.. GetComponentsInChildren<btPower>(true)];
     }
 
     protected override void Start()

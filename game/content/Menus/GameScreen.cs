@@ -27,12 +27,10 @@ public static class GameScreen
         var rowWidth = (PowerSlots * SlotSize) + ((PowerSlots - 1) * SlotGap) + (2f * RowPadding);
         var rowHeight = SlotSize + (2f * RowPadding);
         var row = Panel("PowerButtons", root, Bottom, Bottom, new Vector2(0f, -60f), new Vector2(rowWidth, rowHeight), MenuLook.Pill);
-        for (var i = 0; i < PowerSlots; i++)
-        {
-            var x = RowPadding + (i * (SlotSize + SlotGap));
-            var slot = Panel("Slot", row.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(SlotSize, SlotSize), MenuLook.LockedSlot);
-            Panel("Stone", slot.sceneObject, Center, Center, Vector2.Zero, new Vector2(84f, 84f), MenuLook.Stones[i].WithAlpha(0.35f));
-        }
+        PowerButtonsContent.Build(row.sceneObject);
+
+        // Wired here too: the menu wakes only when first shown, and the map asks the buttons before that.
+        menu.btsPower = [.. row.sceneObject.GetComponentsInChildren<btPower>(true)];
 
         var bonusRow = Node("BonusButtons", root, Bottom, Bottom, new Vector2(0f, -(60f + rowHeight + 30f)), new Vector2(rowWidth, 180f));
         menu.bonusButtonContainer = bonusRow.transform;

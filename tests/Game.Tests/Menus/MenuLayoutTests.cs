@@ -49,19 +49,23 @@ public sealed class MenuLayoutTests : MenuSceneTest
         foreach (var label in Screen(screen).GetComponentsInChildren<Text>(true))
         {
             Assert.True(label.text.Length * label.fontSize * CharacterWidth <= label.rect.width, $"{label.text} in {label.rect.width}");
-            Assert.True(label.fontSize >= 56f, label.text);
+
+            // The stones' badges are small by design; every other label reads from arm's length.
+            var minimum = label.GetComponentInParent<btPower>() is null ? 56f : 28f;
+            Assert.True(label.fontSize >= minimum, label.text);
         }
     }
 
     [Fact]
-    public void The_in_level_menu_holds_a_locked_slot_per_stone_along_the_bottom()
+    public void The_in_level_menu_holds_a_power_button_per_stone_along_the_bottom()
     {
         BuildScene<AdsManager>();
 
         var row = menus.game.sceneObject.Find("PowerButtons")!;
         Assert.Equal(GameScreen.PowerSlots, row.children.Count);
         Assert.True(RectTransform.RectOf(row).yMax > Canvas.ReferenceRect.height * 0.9f);
-        Assert.Empty(row.GetComponentsInChildren<Button>(true));
+        Assert.Equal(row.GetComponentsInChildren<btPower>(true), menus.game.btsPower);
+        Assert.Equal(GameScreen.PowerSlots, menus.game.btsPower.Length);
     }
 
     [Fact]

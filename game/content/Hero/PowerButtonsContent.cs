@@ -1,0 +1,100 @@
+using System.Numerics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.UI;
+
+namespace Stoneglove;
+
+/// <summary>
+/// Fills the in-level menu's power row with the seven stone buttons, side by side in equal
+/// columns: an unlocked face in the stone's colour, a grey locked face with the level it opens
+/// at, and the cover shown during a cast. A stone whose power is not built yet stays locked.
+/// </summary>
+public static class PowerButtonsContent
+{
+    /// <summary>The unlock level of a stone whose power is not built yet: never reached.</summary>
+    public const int NOT_BUILT = int.MaxValue;
+
+    private const float Inset = 8f;
+    private const float LabelSize = 28f;
+
+    private static readonly Color LockedFace = new(0.42f, 0.43f, 0.47f);
+    private static readonly Color LockedText = new(0.9f, 0.9f, 0.92f);
+    private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.55f);
+    private static readonly Color Label = new(1f, 1f, 1f);
+
+    public static void Build(SceneObject row)
+    {
+        var stones = PowerStones.All;
+        for (var i = 0; i < stones.Length; i++)
+        {
+            Button(row, stones[i], i, stones.Length);
+        }
+    }
+
+    private static void Button(SceneObject row, PowerStone stone, int column, int columns)
+    {
+        var node = Column("Power" + stone.label, row, column, columns);
+        var face = Paint(node, (stone.color * 0.75f).WithAlpha(1f));
+        var button = node.AddComponent<Button>();
+        button.targetGraphic = face;
+
+        var power = node.AddComponent<btPower>();
+        power.powerColor = stone.powerColor;
+        power.stoneMat = new Material("Stone" + stone.label, stone.color);
+        var built = PowerTemplates.IsBuilt(stone.powerColor);
+        power.levelUnlock = built ? stone.levelUnlock : NOT_BUILT;
+        power.bPower = button;
+
+        power.Unlock = Inner("Unlock", node);
+        Paint(power.Unlock, stone.color);
+        Text(Inner("Label", power.Unlock), stone.label, Label);
+
+        power.Lock = Inner("Lock", node);
+        Paint(power.Lock, LockedFace);
+        power.levelText = Text(Inner("Level", power.Lock), built ? "Lv " + stone.levelUnlock : "Soon", LockedText);
+
+        // The cover never takes a press: a covered button is already switched off.
+        power.overlay = Inner("Overlay", node);
+        Paint(power.overlay, Cover).raycastTarget = false;
+        power.overlay.SetActive(false);
+    }
+
+    private static SceneObject Column(string name, SceneObject row, int column, int columns)
+    {
+        var node = new SceneObject(name, row);
+        var width = 1f / columns;
+        node.AddComponent<RectTransform>().Place(
+            new Vector2(column * width, 0f),
+            new Vector2((column + 1) * width, 1f),
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(-2f * Inset, -2f * Inset));
+        return node;
+    }
+
+    private static SceneObject Inner(string name, SceneObject parent)
+    {
+        var node = new SceneObject(name, parent);
+        node.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-Inset, -Inset));
+        return node;
+    }
+
+    private static Image Paint(SceneObject node, Color color)
+    {
+        var image = node.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    private static Text Text(SceneObject node, string value, Color color)
+    {
+        var text = node.AddComponent<Text>();
+        text.text = value;
+        text.fontSize = LabelSize;
+        text.color = color;
+        text.alignment = TextAlignment.Bottom;
+        text.raycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,27 @@
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+/// <summary>
+/// The power templates the hero's controller copies, one per built power, each added here as its
+/// power is made. A stone without a template here keeps its button locked: a press would select
+/// a power the controller does not hold.
+/// </summary>
+public static class PowerTemplates
+{
+    private static readonly Dictionary<PowerColor, Func<SceneObject>> Builders = [];
+
+    public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);
+
+    public static SceneObject[] Build()
+    {
+        var templates = new SceneObject[Builders.Count];
+        var i = 0;
+        foreach (var build in Builders.Values)
+        {
+            templates[i++] = build();
+        }
+
+        return templates;
+    }
+}

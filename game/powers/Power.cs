@@ -1,0 +1,204 @@
+using System.Numerics;
+using Stoneglove.Platform.Animation;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Tweening;
+
+namespace Stoneglove;
+
+/// <summary>
+/// Base of the seven powers. Each can play every role of a cast: the carrier builds and releases
+/// what touches the enemies (<see cref="DoCast"/>, <see cref="DoLaunch"/>), the modifier changes the
+/// carrier (<see cref="DoUp"/> calls one modifier operation on it), and the effect decides each
+/// touched enemy's end (<see cref="DoEffect"/>, then <see cref="DoFinisher"/>). One live copy of
+/// each power hangs under the hero's <see cref="PowerController"/>.
+/// </summary>
+public abstract class Power : OXBehaviour
+{
+    public const string TRIGGER_IDLE = "Idle";
+    public const float CIRCLE_LAUNCH_DELAY = 1f;
+    public const float CIRCLE_GROWTH = 15f;
+    public const float CIRCLE_DAMAGE = 3f;
+
+    private const float MinDirectionLength = 1e-5f;
+
+    [Cloned]
+    internal PowerColor _powerColor;
+
+    [Cloned]
+    internal Color _color = Color.white;
+
+    [Cloned]
+    internal float _duration = 2f;
+
+    [Cloned]
+    internal float _finisherDelay = 2f;
+
+    internal PowerController _powerController = null!;
+
+    public PowerColor _PowerColor => _powerColor;
+
+    public float Duration => _duration;
+
+    public Color _Color => _color;
+
+    public virtual void DoCast()
+    {
+    }
+
+    public virtual void DoUp()
+    {
+    }
+
+    public virtual void DoLaunch()
+    {
+    }
+
+    /// <summary>The touched enemy's first reaction; overrides call the base, which brings its end <c>_finisherDelay</c> later.</summary>
+    public virtual void DoEffect(SceneObject entity) => InvokeCallback(_finisherDelay, () => DoFinisher(entity));
+
+    public virtual void DoFinisher(SceneObject entity)
+    {
+    }
+
+    public virtual void DoScale()
+    {
+    }
+
+    public virtual void DoChain()
+    {
+    }
+
+    public virtual void DoBump()
+    {
+    }
+
+    public virtual void DoFastSpeed()
+    {
+    }
+
+    public virtual void DoSplit()
+    {
+    }
+
+    public virtual void DoDeath()
+    {
+    }
+
+    public virtual void SetColor(Color color)
+    {
+    }
+
+    protected void Init(PowerController powerController) => _powerController = powerController;
+
+    /// <summary>Tweens the main colour of every material of <paramref name="obj"/> and its active descendants.</summary>
+    protected void SetObjectColor(SceneObject obj, Color color, float duration)
+    {
+        var tweens = world!.tweens;
+        var renderers = obj.GetComponentsInChildren<Renderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var materials = renderers[i].materials;
+            for (var m = 0; m < materials.Count; m++)
+            {
+                if (materials[m].HasColor(Material.ColorProperty))
+                {
+                    tweens.Color(materials[m], color, duration);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sends a ring hanging under the camera forward: its animation starts now, it leaves a second
+    /// later for <paramref name="distance"/> ahead (and <paramref name="targetSide"/> to its right)
+    /// while growing, and is gone on arrival. From now on whatever enters it gets the effect.
+    /// </summary>
+    protected void LaunchCircle(SceneObject circle, float distance, float duration, float targetSide)
+    {
+        var animator = circle.GetComponentInChildren<Animator>(true);
+        if (animator is not null)
+        {
+            animator.enabled = true;
+        }
+
+        InvokeCallback(CIRCLE_LAUNCH_DELAY, () =>
+        {
+            var ring = circle.transform;
+            var tweens = world!.tweens;
+            tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
+            var grower = ring.GetChild(0);
+            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Destroy(circle));
+            circle.SetParent(GAME.map!.sceneObject);
+        });
+
+        AddCircleEffect(circle, HitByCircle);
+    }
+
+    /// <summary>Hands every object that enters the ring's trigger detector to <paramref name="onHit"/>.</summary>
+    protected static void AddCircleEffect(SceneObject circle, Action<SceneObject> onHit) =>
+        circle.GetComponentInChildren<TriggerDetector>(true)!.OnTrigger += onHit;
+
+    protected static void SetCircleColor(SceneObject circle, Color color) =>
+        circle.GetComponentInChildren<ParticleEffect>(true)!.startColor = color;
+
+    /// <summary>Throws an enemy off its path: its navigation stops and its body, made dynamic, takes the impulse.</summary>
+    protected static void AddForceToEntity(SceneObject entity, Vector3 dir, float force)
+    {
+        if (!entity.TryGetComponent<Enemy>(out var enemy))
+        {
+            return;
+        }
+
+        enemy.agentController.Disable();
+
+        // No direction, no push: the body stays as it is rather than dropping out of its pose.
+        if (dir.Length() <= MinDirectionLength || !entity.TryGetComponent<Rigidbody>(out var body))
+        {
+            return;
+        }
+
+        body.isKinematic = false;
+        body.AddForce(Vector3.Normalize(dir) * force, ForceMode.Impulse);
+    }
+
+    protected static void ResetHandAnim()
+    {
+        var anim = PLAYER.Character!.Anim;
+        anim.ResetTrigger(Character.TRIGGER_TAKE_STONE);
+        anim.SetTrigger(TRIGGER_IDLE);
+    }
+
+    /// <summary>Gives a carrier a deadly aura of <paramref name="template"/> that brings the effect to every enemy it sweeps.</summary>
+    protected void AddDeathEffect(SceneObject template, SceneObject obj, float effectScale, float colliderRadius, Vector3 offset)
+    {
+        var aura = Instantiate(template, obj);
+        aura.transform.localScale = Vector3.One * effectScale;
+        aura.transform.localPosition = offset;
+        aura.GetComponentInChildren<SphereCollider>(true)!.radius = colliderRadius;
+        aura.GetComponentInChildren<TriggerDetector>(true)!.OnTrigger += EffectOnEnemy;
+    }
+
+    private void EffectOnEnemy(SceneObject entity)
+    {
+        if (entity.TryGetComponent<Enemy>(out _))
+        {
+            _powerController.EffectPower.DoEffect(entity);
+        }
+    }
+
+    private void HitByCircle(SceneObject entity)
+    {
+        EffectOnEnemy(entity);
+        if (entity.TryGetComponent<IBreakable>(out var breakable))
+        {
+            breakable.Break();
+        }
+
+        if (entity.TryGetComponent<Health>(out var health))
+        {
+            health.Damage(CIRCLE_DAMAGE);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Scheduling;
+
+namespace Stoneglove;
+
+/// <summary>
+/// Turns three stone selections into one cast: the first stone's power is the carrier, the
+/// second modifies it, the third is the effect on every enemy it touches. The carrier takes the
+/// tint of each stone in turn. After the third stone the buttons stay covered for at least
+/// <see cref="RELOAD_DELAY"/> seconds, and longer while the carrier holds <see cref="CanSelectPower"/> false.
+/// </summary>
+public class PowerController : OXBehaviour
+{
+    public const float RELOAD_DELAY = 1f;
+    public const int STONES_PER_CAST = 3;
+
+    /// <summary>One template per power, each carrying its <see cref="Power"/>.</summary>
+    [Cloned]
+    internal SceneObject[] _powers = [];
+
+    private readonly Dictionary<PowerColor, Power> _powerDic = [];
+    private Character _character = null!;
+    private int _powerId;
+
+    public Power CastPower { get; private set; } = null!;
+
+    public Power EffectPower { get; private set; } = null!;
+
+    /// <summary>The buttons take a press only while this holds; stones in flight and busy carriers clear it.</summary>
+    public bool CanSelectPower { get; set; }
+
+    public Power GetPower(PowerColor powerColor) => _powerDic[powerColor];
+
+    /// <summary>One step of the cast, called when a stone lands on the glove.</summary>
+    public void SelectPower(PowerColor powerColor)
+    {
+        var power = _powerDic[powerColor];
+        switch (_powerId)
+        {
+            case 0:
+                CastPower = power;
+                power.DoCast();
+                power.SetColor(power._Color);
+                break;
+            case 1:
+                power.DoUp();
+                CastPower.SetColor(power._Color);
+                break;
+            default:
+                EffectPower = power;
+                CastPower.SetColor(power._Color);
+                CastPower.DoLaunch();
+                _character.InvokePower();
+                break;
+        }
+
+        _powerId++;
+        if (_powerId == STONES_PER_CAST)
+        {
+            StartRoutine(Reload());
+            _powerId = 0;
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _character = GetComponent<Character>()!;
+        for (var i = 0; i < _powers.Length; i++)
+        {
+            var power = Instantiate(_powers[i], sceneObject).GetComponent<Power>()!;
+            power._powerController = this;
+            _powerDic[power._powerColor] = power;
+        }
+
+        CanSelectPower = true;
+    }
+
+    private IEnumerator Reload()
+    {
+        yield return Wait.Seconds(RELOAD_DELAY);
+        while (!CanSelectPower)
+        {
+            yield return null;
+        }
+
+        _character.ResetPowers();
+    }
+}
