@@ -13,7 +13,8 @@ namespace Stoneglove;
 /// A foe of a stage. Asleep until its stage wakes it, it then chases its target, strikes it within
 /// <see cref="killRange"/>, and turns every hit of a damage kind into one death reaction:
 /// shattering, being knocked away, eaten, bubbled, mutated, or changing sides for a while.
-/// The stage counts it as cleared once <see cref="isAlive"/> is false.
+/// The stage counts it as cleared once <see cref="isAlive"/> is false. A foe without its movement
+/// parts (a bare one in a test scene) stands where it is and never strikes.
 /// </summary>
 public class Enemy : OXBehaviour
 {
@@ -99,7 +100,7 @@ public class Enemy : OXBehaviour
         InvokeCallback(delay, () =>
         {
             isActive = true;
-            if (!waitAction && GAME.state == States.Playing)
+            if (!waitAction && GAME.state == States.Playing && aggroBehaviour.IsLive())
             {
                 aggroBehaviour.Aggro();
             }
@@ -234,7 +235,11 @@ public class Enemy : OXBehaviour
     {
         if (isAlive)
         {
-            agentController.Disable();
+            if (agentController.IsLive())
+            {
+                agentController.Disable();
+            }
+
             if (_rigidbody.IsLive())
             {
                 _rigidbody.isKinematic = setKinematic;
@@ -521,7 +526,7 @@ public class Enemy : OXBehaviour
 
     protected override void Update()
     {
-        var target = aggroBehaviour.GetCurrentTarget();
+        var target = aggroBehaviour.IsLive() ? aggroBehaviour.GetCurrentTarget() : null;
         if (GAME.state == States.Playing && isAlive && isActive && target.IsLive())
         {
             if (Vector3.Distance(transform.position, target.position) < killRange && !_startKilling)
