@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
@@ -33,10 +32,6 @@ public static class LevelPieces
         collider.center = centre;
         collider.radius = EnemyRadius;
         collider.height = EnemyHeight;
-        // It stands where it is placed: no speed to walk at.
-        template.AddComponent<NavAgent>().speed = 0f;
-        template.AddComponent<AgentController>();
-        template.AddComponent<AggroBehaviour>();
         template.AddComponent<Enemy>();
         return template;
     }
