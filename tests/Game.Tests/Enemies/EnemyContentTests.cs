@@ -49,6 +49,28 @@ public sealed class EnemyContentTests : EnemyTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void Five_enemies_chasing_and_two_hunting_each_other_allocate_nothing_from_frame_to_frame()
+    {
+        var enemies = StartLevel(
+            (EnemiesContent.Soldier, new Vector3(-18f, 0f, 18f)),
+            (EnemiesContent.SoldierWoman, new Vector3(18f, 0f, 18f)),
+            (EnemiesContent.HeavySoldier, new Vector3(0f, 0f, 18f)),
+            (EnemiesContent.ArmoredSoldier, new Vector3(3f, 0f, 18f)),
+            (EnemiesContent.Rider, new Vector3(6f, 0f, 19f)));
+        enemies[0].aggroBehaviour.focus = AggroBehaviour.Focus.Enemies;
+        enemies[1].aggroBehaviour.focus = AggroBehaviour.Focus.Enemies;
+        Play();
+        Tick(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(States.Playing, game.state);
+        Assert.All(enemies, e => Assert.True(e.GetComponent<Animator>()!.GetBool("Walk")));
+    }
+
     [Theory]
     [InlineData(EnemiesContent.Soldier)]
     [InlineData(EnemiesContent.SoldierWoman)]
