@@ -1,3 +1,4 @@
+using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
 using Stoneglove.Desktop.Logging;
 using Stoneglove.Desktop.Scripting;
@@ -39,13 +40,15 @@ internal static class GameHost
         try
         {
             Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
-            using var world = GameWorld.Create(options);
+            // Declared before the world, so the device closes after the world has quit and stopped its voices.
+            using var audio = options.headless ? null : AudioDevice.Open(new RaylibAudio());
+            using var world = GameWorld.Create(options, audio?.backend);
 
             // Input is logged until the UI's pointer routing takes it.
             var input = new LoggingInputSink(world.time);
             return options.headless
                 ? HeadlessLoop.Run(world, options, script, input, stop)
-                : WindowLoop.Run(world, options, script, input, stop);
+                : WindowLoop.Run(world, options, script, input, stop, audio!);
         }
         finally
         {
