@@ -9,7 +9,7 @@ namespace Stoneglove.Desktop.Hosting;
 /// <summary>The composition root of a run: the world the launch options describe, with the game's scene in it.</summary>
 internal static class GameWorld
 {
-    /// <summary>Headless runs, and windows without a sound device, pass no <paramref name="audio"/>: the world then records its voices silently.</summary>
+    /// <summary>Headless runs, and windows without a sound device, pass no <paramref name="audio"/>: the world then plays silently.</summary>
     public static World Create(LaunchOptions options, IAudioBackend? audio)
     {
         var world = new World(new WorldOptions
@@ -21,7 +21,7 @@ internal static class GameWorld
             isDebugBuild = IsDebugBuild,
             isTestBuild = options.testBuild,
             preferences = SqlitePreferenceStore.Open(options.dataFolder),
-            audio = audio,
+            audio = audio ?? new SilentAudioBackend(),
         });
 
         if (options.fixture is { } fixture)
