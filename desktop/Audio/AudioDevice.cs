@@ -1,39 +1,50 @@
-using Raylib_cs;
 using Stoneglove.Platform.Logging;
 
 namespace Stoneglove.Desktop.Audio;
 
 /// <summary>
-/// The sound device's lifetime. Without a device every audio call must be skipped — loading a
-/// sound alias then crashes the process — so the rest of the audio code asks <see cref="isReady"/>.
+/// The sound device's lifetime, and the backend that plays on it. Without a device there is no
+/// backend and nothing in raylib's audio is called again — loading a sound alias then crashes the
+/// process — so the world keeps its silent one.
 /// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    private AudioDevice(bool ready)
+    private readonly IRaylibAudio _api;
+
+    private AudioDevice(IRaylibAudio api, RaylibAudioBackend? backend)
     {
-        isReady = ready;
+        _api = api;
+        this.backend = backend;
     }
 
-    public bool isReady { get; private set; }
+    /// <summary>What the world plays through; null when there is no device.</summary>
+    public RaylibAudioBackend? backend { get; private set; }
 
-    public static AudioDevice Open()
+    public static AudioDevice Open(IRaylibAudio api)
     {
-        Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        api.InitAudioDevice();
+        if (!api.IsAudioDeviceReady())
         {
             Log.Info("Audio: no device, the game runs silent");
+            return new AudioDevice(api, null);
         }
 
-        return new AudioDevice(ready);
+        return new AudioDevice(api, new RaylibAudioBackend(api));
     }
 
+    /// <summary>Once a frame, after the world's tick: keeps the streamed voices fed.</summary>
+    public void Pump() => backend?.Pump();
+
+    /// <summary>Unloads what the backend loaded, then closes the device; after the world has quit.</summary>
     public void Dispose()
     {
-        if (isReady)
+        if (backend is null)
         {
-            Raylib.CloseAudioDevice();
-            isReady = false;
+            return;
         }
+
+        backend.Dispose();
+        backend = null;
+        _api.CloseAudioDevice();
     }
 }

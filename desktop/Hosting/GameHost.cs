@@ -1,3 +1,4 @@
+using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
 using Stoneglove.Desktop.Logging;
 using Stoneglove.Desktop.Scripting;
@@ -40,10 +41,12 @@ internal static class GameHost
         try
         {
             Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
+            // Declared before the world, so the device closes after the world has quit and stopped its voices.
+            using var audio = options.headless ? null : AudioDevice.Open(new RaylibAudio());
             World world;
             try
             {
-                world = GameWorld.Create(options);
+                world = GameWorld.Create(options, audio?.backend);
             }
             catch (LevelFileException broken)
             {
@@ -63,7 +66,7 @@ internal static class GameHost
 
             return options.headless
                 ? HeadlessLoop.Run(world, options, script, input, stop)
-                : WindowLoop.Run(world, options, script, input, stop);
+                : WindowLoop.Run(world, options, script, input, stop, audio!);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Ondrix;
 using Stoneglove.Desktop.Fixtures;
+using Stoneglove.Platform.Audio;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Scene;
 
@@ -8,7 +9,8 @@ namespace Stoneglove.Desktop.Hosting;
 /// <summary>The composition root of a run: the world the launch options describe, with the game's scene in it.</summary>
 internal static class GameWorld
 {
-    public static World Create(LaunchOptions options)
+    /// <summary>Headless runs, and windows without a sound device, pass no <paramref name="audio"/>: the world then plays silently.</summary>
+    public static World Create(LaunchOptions options, IAudioBackend? audio)
     {
         var world = new World(new WorldOptions
         {
@@ -19,6 +21,7 @@ internal static class GameWorld
             isDebugBuild = IsDebugBuild,
             isTestBuild = options.testBuild,
             preferences = SqlitePreferenceStore.Open(options.dataFolder),
+            audio = audio ?? new SilentAudioBackend(),
         });
 
         if (options.fixture is { } fixture)

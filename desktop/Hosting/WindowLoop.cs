@@ -31,11 +31,12 @@ internal sealed class WindowLoop : IDisposable
     private bool _focused = true;
     private bool _screenshotFailed;
 
-    private WindowLoop(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop)
+    private WindowLoop(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop, AudioDevice audio)
     {
         _world = world;
         _options = options;
         _stop = stop;
+        _audio = audio;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -52,7 +53,6 @@ internal sealed class WindowLoop : IDisposable
         // Automated runs go as fast as they can on a fixed step; played runs are paced.
         Raylib.SetTargetFPS(options.isAutomated ? 0 : TargetFps);
 
-        _audio = AudioDevice.Open();
         _scene = new SceneRenderer();
         _ui = new UiRenderer();
         _input = new HostKeys(input, _ui.fps, windowMode);
@@ -63,9 +63,9 @@ internal sealed class WindowLoop : IDisposable
         _bench = options.benchRender ? new RenderBench() : null;
     }
 
-    public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop)
+    public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop, AudioDevice audio)
     {
-        using var loop = new WindowLoop(world, options, script, input, stop);
+        using var loop = new WindowLoop(world, options, script, input, stop, audio);
         return loop.Run();
     }
 
@@ -73,7 +73,6 @@ internal sealed class WindowLoop : IDisposable
     {
         _ui.Dispose();
         _scene.Dispose();
-        _audio.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -92,6 +91,7 @@ internal sealed class WindowLoop : IDisposable
             _touch.Poll(space);
 
             _world.Tick(_options.isAutomated ? GameHost.FixedStep : Raylib.GetFrameTime());
+            _audio.Pump();
 
             Raylib.BeginDrawing();
             _scene.Draw(_world);
