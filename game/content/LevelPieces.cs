@@ -5,7 +5,7 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>The templates level files may place, by name; the real enemies, props and traps join them later.</summary>
+/// <summary>The templates level files may place, by name: the enemies, and a bare stand-in foe for tests that lay out their own levels.</summary>
 public static class LevelPieces
 {
     public const string TestEnemy = "TestEnemy";
@@ -13,10 +13,12 @@ public static class LevelPieces
     private const float EnemyHeight = 1.8f;
     private const float EnemyRadius = 0.4f;
 
-    public static Dictionary<string, SceneObject> Build() => new(StringComparer.Ordinal)
+    public static Dictionary<string, SceneObject> Build()
     {
-        [TestEnemy] = BuildTestEnemy(),
-    };
+        var pieces = EnemiesContent.BuildTemplates();
+        pieces[TestEnemy] = BuildTestEnemy();
+        return pieces;
+    }
 
     /// <summary>A stand-in foe: a red capsule standing on its feet, which enemy behaviour fills later.</summary>
     private static SceneObject BuildTestEnemy()
