@@ -73,7 +73,8 @@ public sealed class HeadlessFlowTests : GameSceneTest
     [Fact]
     public void Six_hundred_frames_of_play_with_the_finger_aiming_allocate_nothing()
     {
-        StartGame();
+        // Foes that stand still: the shipped ones would end the level within these twelve seconds.
+        StartGame(Level([1]));
         Play();
         var finger = new Vector2(600f, 1300f);
         world.input.QueuePointerDown(0, finger);

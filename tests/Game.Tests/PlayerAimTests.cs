@@ -84,7 +84,8 @@ public sealed class PlayerAimTests : GameSceneTest
     [Fact]
     public void SetControl_turns_aiming_off_and_back_on_after_its_revert_time()
     {
-        StartGame();
+        // Foes that stand still: the shipped ones would reach the hero within the test's nine seconds.
+        StartGame(Level([1]));
         Play();
         Down();
 
@@ -177,9 +178,10 @@ public sealed class PlayerAimTests : GameSceneTest
     [Fact]
     public void The_aim_marker_lies_on_the_surface_at_the_centre_of_the_view_standing_along_its_normal()
     {
-        StartGame();
+        // The middle one of three bare foes stands straight ahead.
+        StartGame(Level([3]));
         var marker = world.CreateObject("Marker").AddComponent<PositionAtAim>();
-        var enemy = EnemiesOf(0)[0].transform.position;
+        var enemy = EnemiesOf(0)[1].transform.position;
 
         Tick(2);
 
