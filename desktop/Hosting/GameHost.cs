@@ -64,6 +64,11 @@ internal static class GameHost
                 input = new LoggingInputSink(world.time, input);
             }
 
+            if (options.bot)
+            {
+                return BotLoop.Run(world, options, stop);
+            }
+
             return options.headless
                 ? HeadlessLoop.Run(world, options, script, input, stop)
                 : WindowLoop.Run(world, options, script, input, stop, audio!);

@@ -63,11 +63,20 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
 
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the scripted player play one level headless; prints its result and exits 0 on a win, 1 on a loss" };
+
+    private readonly Option<int?> _level = new("--level")
+    {
+        Description = "With --bot: the level to play, from 1 (default: the player's current level)",
+        HelpName = "N",
+        CustomParser = static r => ParseWholeNumber(r, "--level", 1),
+    };
+
     public LaunchCommand()
     {
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
-            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
+            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild, _bot, _level,
         };
 
         _windowed.Validators.Add(static r =>
@@ -110,6 +119,8 @@ internal sealed class LaunchCommand
             benchRender = result.GetValue(_benchRender),
             fixture = result.GetValue(_fixture),
             testBuild = result.GetValue(_testBuild),
+            bot = result.GetValue(_bot),
+            level = result.GetValue(_level),
         };
     }
 
@@ -143,6 +154,23 @@ internal sealed class LaunchCommand
         if (headless && IsSet(result, _benchRender))
         {
             result.AddError("--bench-render needs a window: it cannot be used with --headless.");
+        }
+
+        var bot = IsSet(result, _bot);
+        if (bot && !headless)
+        {
+            result.AddError("--bot plays headless: add --headless.");
+        }
+
+        if (bot && (IsSet(result, _script) || IsSet(result, _fixture)))
+        {
+            result.AddError("--bot plays the game itself: it cannot be used with --script or --fixture.");
+        }
+
+        // Only its presence is read: a value its parser refused throws when read.
+        if (result.GetResult(_level) is not null && !bot)
+        {
+            result.AddError("--level chooses the level the bot plays: it needs --bot.");
         }
     }
 

@@ -32,6 +32,12 @@ internal sealed record LaunchOptions
     /// <summary>A build for testers; handed to the world for the services to read.</summary>
     public bool testBuild { get; init; }
 
+    /// <summary>The scripted player plays one level to its end; the run's exit code is its result.</summary>
+    public bool bot { get; init; }
+
+    /// <summary>The level the bot plays, from 1; the player's current level when null.</summary>
+    public int? level { get; init; }
+
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
-    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender;
+    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot;
 }

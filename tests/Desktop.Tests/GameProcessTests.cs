@@ -13,7 +13,7 @@ public class GameProcessTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build", "--bot", "--level" })
         {
             Assert.Contains(option, run.stdout);
         }
@@ -72,6 +72,19 @@ public class GameProcessTests
         Assert.DoesNotContain("frame 9", run.stdout);
         Assert.Contains("1 screenshot line(s) skipped", run.stderr);
         Assert.Contains("exit at frame 7", File.ReadAllText(Path.Combine(folder.path, FileLogSink.FileName)));
+    }
+
+    [Fact]
+    public void The_bot_plays_the_asked_level_to_its_end_prints_one_result_line_and_exits_by_it()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--bot", "--level", "2", "--seed", "1", "--data-dir", folder.path);
+
+        var results = run.stdout.Split('\n').Where(l => l.StartsWith("result: ", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(results);
+        Assert.Matches(@"^result: (win|lose) level=2 time=\d+\.\ds casts=\d+$", line.TrimEnd());
+        Assert.True(run.exitCode == (line.StartsWith("result: win", StringComparison.Ordinal) ? 0 : 1), run.ToString());
     }
 
     [VirtualDisplayFact]

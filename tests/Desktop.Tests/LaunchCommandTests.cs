@@ -46,6 +46,18 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_bot_plays_the_level_it_is_given_or_the_current_one()
+    {
+        var chosen = Read("--headless", "--bot", "--level", "4");
+        Assert.Equal((true, 4), (chosen.bot, chosen.level));
+        Assert.True(chosen.isAutomated);
+
+        var current = Read("--headless", "--bot");
+        Assert.Equal((true, (int?)null), (current.bot, current.level));
+        Assert.False(Read("--headless").bot);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_of_the_first_frame()
     {
         Assert.Equal(1, Read("--screenshot", "a.png").frames);
@@ -62,6 +74,11 @@ public class LaunchCommandTests
     [InlineData("--windowed 600x900 --fullscreen", "--windowed and --fullscreen cannot be used together.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window: it cannot be used with --headless.")]
     [InlineData("--headless --bench-render", "--bench-render needs a window: it cannot be used with --headless.")]
+    [InlineData("--bot", "--bot plays headless: add --headless.")]
+    [InlineData("--headless --level 3", "--level chooses the level the bot plays: it needs --bot.")]
+    [InlineData("--headless --bot --level 0", "--level takes a whole number of at least 1, not '0'.")]
+    [InlineData("--headless --bot --level two", "--level takes a whole number of at least 1, not 'two'.")]
+    [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --script or --fixture.")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {
