@@ -56,7 +56,6 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         _shadows.Draw(_contents.renderers);
-        Rlgl.DrawRenderBatchActive();
         _pass.DrawTransparent();
         Rlgl.DisableBackfaceCulling();
         _particles.Draw(_contents.particles, view.eye, view.forward, view.up);
@@ -69,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _shadows.Dispose();
         _pass.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
