@@ -88,12 +88,12 @@ internal sealed unsafe class BlobShadows : IDisposable
     }
 
     /// <summary>Call with depth writes off.</summary>
-    public void Draw(List<Renderer> renderers)
+    public void Draw(List<Renderer> renderers, in ViewFrustum frustum)
     {
         _instances.Clear();
         for (var r = 0; r < renderers.Count; r++)
         {
-            if (TryPlace(renderers[r], out var centre, out var width, out var opacity))
+            if (TryPlace(renderers[r], out var centre, out var width, out var opacity) && frustum.MaySee(centre, width / 2))
             {
                 var world = Matrix4x4.CreateScale(width, 1, width) * Matrix4x4.CreateTranslation(centre);
                 _instances.Add(InstanceColors.Pack(RaylibSpace.Matrix(world), opacity));

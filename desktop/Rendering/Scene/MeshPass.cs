@@ -6,7 +6,7 @@ using Stoneglove.Platform.Rendering;
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Draws the renderers' meshes in their first material, as instances: the opaque ones grouped,
+/// Draws the renderers' meshes in view in their first material, as instances: the opaque ones grouped,
 /// one draw per mesh; the transparent ones kept and drawn later one renderer at a time, farthest
 /// first, for the alpha blend to see what lies behind them.
 /// </summary>
@@ -26,8 +26,8 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public int drawnTriangles { get; private set; }
 
-    /// <summary>Draws the opaque renderers and keeps the transparent ones for <see cref="DrawTransparent"/>.</summary>
-    public void DrawOpaque(List<Renderer> renderers, Vector3 eye)
+    /// <summary>Draws the opaque renderers in view and keeps the transparent ones for <see cref="DrawTransparent"/>.</summary>
+    public void DrawOpaque(List<Renderer> renderers, in ViewFrustum frustum, Vector3 eye)
     {
         drawnTriangles = 0;
         _transparent.Clear();
@@ -35,6 +35,11 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (!frustum.MaySee(renderer))
+            {
+                continue;
+            }
+
             var material = renderer.currentMaterials[0];
             if (material.transparent)
             {
