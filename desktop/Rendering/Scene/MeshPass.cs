@@ -12,6 +12,9 @@ namespace Stoneglove.Desktop.Rendering.Scene;
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
+    /// <summary>A delegate made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a new one every frame.</summary>
+    private static readonly Comparison<TransparentDraw> FarthestFirst = (x, y) => y.distanceSquared.CompareTo(x.distanceSquared);
+
     private readonly PrimitiveMeshes _meshes;
     private readonly Raylib_cs.Material _material;
     private readonly MeshBatches _batches = new();
@@ -58,7 +61,7 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Call with depth writes off: transparent surfaces do not hide one another.</summary>
     public void DrawTransparent()
     {
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
         for (var i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;
@@ -96,11 +99,4 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     private readonly record struct TransparentDraw(Renderer renderer, float distanceSquared);
-
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.distanceSquared.CompareTo(x.distanceSquared);
-    }
 }
