@@ -31,6 +31,9 @@ public class Bot : OXBehaviour
     /// <summary>The stones pressed for each cast; an empty cast never presses.</summary>
     public PowerColor[] cast = BotCast.Default;
 
+    /// <summary>Metres within which the target must be for the last stone, which releases the cast: a punch reaches 10 m.</summary>
+    public float reach = 9f;
+
     private btPower[] _buttons = [];
     private int _stone;
     private bool _fingerDown;
@@ -120,15 +123,17 @@ public class Bot : OXBehaviour
         var eye = hero!.transform.position + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
         var error = BotAim.Error(hero.transform, eye, target.transform.position + new Vector3(0f, AimHeight, 0f));
         Drag(BotAim.Drag(error, MaxDragPerFrame));
+        var inReach = Vector3.Distance(hero.transform.position, target.transform.position) <= reach;
         if (MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance)
         {
-            Press(hero.PowerController);
+            Press(hero.PowerController, inReach);
         }
     }
 
-    private void Press(PowerController controller)
+    /// <summary>Presses the cast's next stone; the last one waits for the target to come <paramref name="inReach"/>.</summary>
+    private void Press(PowerController controller, bool inReach)
     {
-        if (_buttons.Length == 0 || !controller.CanSelectPower)
+        if (_buttons.Length == 0 || !controller.CanSelectPower || (_stone == _buttons.Length - 1 && !inReach))
         {
             return;
         }
