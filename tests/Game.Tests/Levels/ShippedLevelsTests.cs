@@ -54,6 +54,24 @@ public sealed class ShippedLevelsTests : GameSceneTest
         }
     }
 
+    /// <summary>A sleeping foe of a later stage standing where an awake one starts holds it in place.</summary>
+    [Fact]
+    public void No_two_enemies_of_a_level_stand_within_a_body_of_each_other_whatever_their_stages()
+    {
+        StartGame();
+        for (var n = 0; n < Levels; n++)
+        {
+            var at = Enemies(n).Select(e => e.transform.position).ToList();
+            for (var i = 0; i < at.Count; i++)
+            {
+                for (var j = i + 1; j < at.Count; j++)
+                {
+                    Assert.True(Vector3.Distance(at[i], at[j]) >= 1.2f, $"Map{n}: enemies at {at[i]} and {at[j]} overlap");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Level_1_holds_plain_soldiers_straight_ahead_and_armour_and_heavies_come_later()
     {
