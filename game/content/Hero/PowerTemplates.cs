@@ -9,7 +9,10 @@ namespace Stoneglove;
 /// </summary>
 public static class PowerTemplates
 {
-    private static readonly Dictionary<PowerColor, Func<SceneObject>> Builders = [];
+    private static readonly Dictionary<PowerColor, Func<SceneObject>> Builders = new()
+    {
+        [PowerColor.Purple] = PunchContent.Build,
+    };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);
 
