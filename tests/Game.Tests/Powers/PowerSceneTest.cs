@@ -44,9 +44,14 @@ public abstract class PowerSceneTest : EnemyTest
         return placed;
     }
 
-    /// <summary>A finger taps the stone's button and the stone lands; returns the landing time.</summary>
+    /// <summary>Once the buttons take presses, a finger taps the stone's button and the stone lands; returns the landing time.</summary>
     protected float Press(PowerColor color)
     {
+        if (!controller.CanSelectPower)
+        {
+            TickUntil(() => controller.CanSelectPower, 120);
+        }
+
         var landed = glove.stoneInvoked;
         var centre = Button(color).bPower.rect.center;
         world.input.QueuePointerDown(0, centre);
