@@ -1,42 +1,48 @@
 using System.Numerics;
 using Raylib_cs;
+using Stoneglove.Desktop.Rendering.Scene;
 
 namespace Stoneglove.Desktop.Rendering;
 
 /// <summary>
-/// What every solid mesh is drawn with: one directional light and an ambient colour over the
-/// material's colour, its emission added, a light fog towards the sky with distance. The
-/// emission rides in the material's specular colour, which raylib hands to the shader with each
-/// draw.
+/// What every solid mesh is drawn with, as instances: one directional light and an ambient colour
+/// over the instance's colour, its emission added, a light fog towards the sky with distance.
+/// Both colours ride in the instance matrix (<see cref="InstanceColors"/>).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     /// <summary>Fog reaches about a third at 40 m: enough to set the distance apart, not to hide it.</summary>
     public const float FogDensity = 0.016f;
 
+    // Normals go through the inverse transpose, so they stay square to faces under uneven scale.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        flat out vec4 fragColor;
+        flat out vec3 fragEmission;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        """ + "\n" + InstanceColors.Glsl + "\n" + """
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceModel();
+            fragColor = instanceAlbedo();
+            fragEmission = instanceEmission();
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
+        flat in vec4 fragColor;
+        flat in vec3 fragEmission;
         in vec3 fragNormal;
         in vec3 fragPosition;
-        uniform vec4 colDiffuse;
-        uniform vec4 colSpecular;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -47,10 +53,10 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             float lit = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 color = colDiffuse.rgb * (ambientColor + lightColor * lit) + colSpecular.rgb;
+            vec3 color = fragColor.rgb * (ambientColor + lightColor * lit) + fragEmission;
             float distance = length(fragPosition - viewPosition) * fogDensity;
             float fog = 1.0 - exp(-distance * distance);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -64,7 +70,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(shader, "colSpecular");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");

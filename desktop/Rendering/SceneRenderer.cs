@@ -44,7 +44,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(view.near, view.far);
         Raylib.BeginMode3D(view.ToRaylib());
-        _pass.DrawOpaque(_contents.renderers, view.eye);
+        var frustum = new ViewFrustum(view, (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight());
+        _pass.DrawOpaque(_contents.renderers, frustum, view.eye);
 
         // Batched lines and particles take the depth and culling state of the moment the batch
         // is drawn: flush before changing it. Lines write depth, so that see-through meshes in
@@ -55,8 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Rlgl.DisableDepthMask();
-        _shadows.Draw(_contents.renderers);
-        Rlgl.DrawRenderBatchActive();
+        _shadows.Draw(_contents.renderers, frustum);
         _pass.DrawTransparent();
         Rlgl.DisableBackfaceCulling();
         _particles.Draw(_contents.particles, view.eye, view.forward, view.up);
@@ -69,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _shadows.Dispose();
         _pass.Dispose();
         _meshes.Dispose();
         _lit.Dispose();

@@ -48,6 +48,13 @@ public class FixturePictureTests : IClassFixture<QuietLogs>
         var sphere = Pixel(BasicFixture.Sphere);
         AssertColor(image, sphere, c => c.R > c.B + 40 && c.G > c.B + 40 && c.B is > 25 and < 110, "the blended sphere");
 
+        // The sphere's blob shadow darkens the ground under it, against the open ground beside it.
+        var (shadowX, shadowY) = Pixel(BasicFixture.Sphere with { Y = 0 });
+        var (openX, openY) = Pixel(BasicFixture.Sphere with { X = 1.8f, Y = 0 });
+        var shadow = image[shadowX, shadowY];
+        var open = image[openX, openY];
+        Assert.True(shadow.R < open.R - 25 && shadow.G < open.G - 25, $"shadow ({shadow.R}, {shadow.G}, {shadow.B}), open ground ({open.R}, {open.G}, {open.B})");
+
         // Additive magenta sparks around their emitter; the cyan line along its points.
         Assert.True(CountNear(image, Pixel(BasicFixture.Sparks), 60, c => c.R > 180 && c.B > 150 && c.G < 150) > 100, "no sparks");
         Assert.True(CountNear(image, Pixel(new Vector3(-0.4f, 0.15f, -1.2f)), 12, c => c.G > 150 && c.B > 150 && c.R < 90) > 20, "no line");

@@ -2,18 +2,22 @@ using System.Numerics;
 using Raylib_cs;
 using Stoneglove.Desktop.Rendering.Meshes;
 using Stoneglove.Platform.Rendering;
-using Material = Stoneglove.Platform.Rendering.Material;
 
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Draws the renderers' meshes in their first material: opaque ones at once, transparent ones
-/// kept and drawn later, farthest first, for the alpha blend to see what lies behind them.
+/// Draws the renderers' meshes in view in their first material, as instances: the opaque ones grouped,
+/// one draw per mesh; the transparent ones kept and drawn later one renderer at a time, farthest
+/// first, for the alpha blend to see what lies behind them.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
+    /// <summary>A delegate made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a new one every frame.</summary>
+    private static readonly Comparison<TransparentDraw> FarthestFirst = (x, y) => y.distanceSquared.CompareTo(x.distanceSquared);
+
     private readonly PrimitiveMeshes _meshes;
     private readonly Raylib_cs.Material _material;
+    private readonly MeshBatches _batches = new();
     private readonly List<TransparentDraw> _transparent = [];
 
     public MeshPass(PrimitiveMeshes meshes, LitShader lit)
@@ -25,14 +29,20 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public int drawnTriangles { get; private set; }
 
-    /// <summary>Draws the opaque renderers and keeps the transparent ones for <see cref="DrawTransparent"/>.</summary>
-    public void DrawOpaque(List<Renderer> renderers, Vector3 eye)
+    /// <summary>Draws the opaque renderers in view and keeps the transparent ones for <see cref="DrawTransparent"/>.</summary>
+    public void DrawOpaque(List<Renderer> renderers, in ViewFrustum frustum, Vector3 eye)
     {
         drawnTriangles = 0;
         _transparent.Clear();
+        _batches.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (!frustum.MaySee(renderer))
+            {
+                continue;
+            }
+
             var material = renderer.currentMaterials[0];
             if (material.transparent)
             {
@@ -41,58 +51,52 @@ internal sealed unsafe class MeshPass : IDisposable
             }
             else
             {
-                Draw(renderer, material);
+                _batches.Add(renderer, material);
             }
         }
+
+        DrawBatches();
     }
 
     /// <summary>Call with depth writes off: transparent surfaces do not hide one another.</summary>
     public void DrawTransparent()
     {
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
         for (var i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;
-            Draw(renderer, renderer.currentMaterials[0]);
+            _batches.Clear();
+            _batches.Add(renderer, renderer.currentMaterials[0]);
+            DrawBatches();
         }
     }
 
     public void Dispose() => Raylib.MemFree(_material.Maps); // not UnloadMaterial: it would unload the shared shader
 
-    private void Draw(Renderer renderer, Material material)
+    private void DrawBatches()
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(material.color);
-        _material.Maps[(int)MaterialMapIndex.Specular].Color = RaylibColor.From(material.GetColor(Material.EmissionColorProperty));
-        var toWorld = renderer.transform.localToWorldMatrix;
-        var size = MeshPlacement.ScaledSize(renderer);
-        if (renderer.mesh == PrimitiveMesh.Capsule)
+        foreach (var kind in MeshBatches.MeshKinds)
         {
-            if (size.Y > 2 * MeshPlacement.CapsuleRadius(size))
-            {
-                Submit(_meshes[PrimitiveMesh.Cylinder], MeshPlacement.CapsuleBody(size, renderer.offset, toWorld));
-            }
+            Draw(_meshes[kind], _batches[kind]);
+        }
 
-            Submit(_meshes.hemisphere, MeshPlacement.CapsuleEnd(size, renderer.offset, toWorld, top: true));
-            Submit(_meshes.hemisphere, MeshPlacement.CapsuleEnd(size, renderer.offset, toWorld, top: false));
-        }
-        else
-        {
-            Submit(_meshes[renderer.mesh], MeshPlacement.Whole(size, renderer.offset, toWorld));
-        }
+        Draw(_meshes.hemisphere, _batches.hemispheres);
     }
 
-    private void Submit(Mesh mesh, in Matrix4x4 world)
+    private void Draw(Mesh mesh, InstanceBatch batch)
     {
-        Raylib.DrawMesh(mesh, _material, RaylibSpace.Matrix(world));
-        drawnTriangles += mesh.TriangleCount;
+        if (batch.count == 0)
+        {
+            return;
+        }
+
+        fixed (Matrix4x4* transforms = batch.transforms)
+        {
+            Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.count);
+        }
+
+        drawnTriangles += mesh.TriangleCount * batch.count;
     }
 
     private readonly record struct TransparentDraw(Renderer renderer, float distanceSquared);
-
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.distanceSquared.CompareTo(x.distanceSquared);
-    }
 }
