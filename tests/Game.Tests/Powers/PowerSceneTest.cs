@@ -1,3 +1,5 @@
+using System.Numerics;
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
@@ -17,13 +19,11 @@ public abstract class PowerSceneTest : EnemyTest
 
     protected float now => world.time.time;
 
-    protected T Power<T>(PowerColor color) where T : Power => (T)controller.GetPower(color);
-
     /// <summary>
     /// Lays out the level, starts play and opens the buttons of the laser's level. Unless
     /// <paramref name="chase"/>, the enemies wake but stand where they are.
     /// </summary>
-    protected List<Enemy> PlayLevel(bool chase, params (string template, System.Numerics.Vector3 position)[] enemies)
+    protected List<Enemy> PlayLevel(bool chase, params (string template, Vector3 position)[] enemies)
     {
         var placed = StartLevel(enemies);
         while (OXBehaviour.DATAMANAGER.GetLevel() < PowerStones.Of(PowerColor.Yellow).levelUnlock)
@@ -71,12 +71,12 @@ public abstract class PowerSceneTest : EnemyTest
     protected btPower Button(PowerColor color) => game.menuGame.btsPower.Single(b => b.powerColor == color);
 
     /// <summary>A prop with hit points and a breakable part, standing at <paramref name="position"/> with a trigger body.</summary>
-    protected (Health health, Crate crate) Prop(System.Numerics.Vector3 position)
+    protected (Health health, Crate crate) Prop(Vector3 position)
     {
         var prop = new SceneObject("Prop");
         prop.transform.position = position;
-        prop.AddComponent<Platform.Physics.Rigidbody>().isKinematic = true;
-        prop.AddComponent<Platform.Physics.SphereCollider>().isTrigger = true;
+        prop.AddComponent<Rigidbody>().isKinematic = true;
+        prop.AddComponent<SphereCollider>().isTrigger = true;
         var health = prop.AddComponent<Health>();
         var crate = prop.AddComponent<Crate>();
         prop.SetParent(map.sceneObject);
