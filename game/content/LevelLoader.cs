@@ -114,6 +114,9 @@ public static class LevelLoader
         renderer.mesh = PrimitiveMesh.Box;
         renderer.size = box.size;
         renderer.sharedMaterial = new Material(name, color);
+
+        // Ground and walls are what the blob shadows fall on, not what casts them.
+        renderer.castShadows = false;
         obj.AddComponent<BoxCollider>().size = box.size;
     }
 

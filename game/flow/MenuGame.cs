@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Input;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
 
@@ -8,6 +9,10 @@ namespace Stoneglove;
 /// </summary>
 public class MenuGame : AMenu
 {
+    /// <summary>On a keyboard, keys 1 to 7 press the stones in order and Escape is the back button.</summary>
+    private static readonly KeyCode[] PowerKeys =
+        [KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3, KeyCode.Digit4, KeyCode.Digit5, KeyCode.Digit6, KeyCode.Digit7];
+
     public Button bBack = null!;
     public Transform bonusButtonContainer = null!;
     public UI_Coins coins = null!;
@@ -40,6 +45,32 @@ public class MenuGame : AMenu
     {
         bBack.onClick.AddListener(OnBack);
         coins.Enable(true);
+    }
+
+    protected override void Update()
+    {
+        var input = world!.input;
+        for (var i = 0; i < btsPower.Length && i < PowerKeys.Length; i++)
+        {
+            if (input.WasKeyPressed(PowerKeys[i]))
+            {
+                Press(btsPower[i].bPower);
+            }
+        }
+
+        if (input.WasKeyPressed(KeyCode.Escape))
+        {
+            Press(bBack);
+        }
+    }
+
+    /// <summary>A key presses a button only as a finger could: shown and interactable.</summary>
+    private static void Press(Button button)
+    {
+        if (button.interactable && button.sceneObject.activeInHierarchy)
+        {
+            button.onClick.Invoke();
+        }
     }
 
     private static void OnBack() => AfterInterstitial(GoHome);

@@ -66,6 +66,30 @@ public sealed class MenuButtonTests : MenuSceneTest
     }
 
     [Fact]
+    public void In_a_level_keys_1_to_7_press_the_stones_in_order_and_escape_goes_back()
+    {
+        BuildScene<AdsManager>();
+        game.state = States.Playing;
+        var pressed = new List<int>();
+        for (var i = 0; i < menus.game.btsPower.Length; i++)
+        {
+            var index = i;
+            menus.game.btsPower[i].levelUnlock = 0;
+            menus.game.btsPower[i].bPower.onClick.AddListener(() => pressed.Add(index));
+        }
+
+        Tick();
+        world.input.QueueKeyDown(Platform.Input.KeyCode.Digit3);
+        world.input.QueueKeyDown(Platform.Input.KeyCode.Digit1);
+        Tick();
+        Assert.Equal([0, 2], pressed.Order());
+
+        world.input.QueueKeyDown(Platform.Input.KeyCode.Escape);
+        Tick();
+        Assert.Equal(States.Home, game.state);
+    }
+
+    [Fact]
     public void A_tap_beside_play_starts_nothing()
     {
         BuildScene<AdsManager>();
