@@ -64,6 +64,23 @@ public sealed class BotTests : GameSceneTest
         Assert.Equal(StepAt(0).startPos.position, hero.position);
     }
 
+    /// <summary>Level 1 opens only the punch; level 2 adds the laser.</summary>
+    [Theory]
+    [InlineData(1, PowerColor.Yellow, PowerColor.Purple)]
+    [InlineData(2, PowerColor.Yellow, PowerColor.Yellow)]
+    [InlineData(2, PowerColor.Purple, PowerColor.Purple)]
+    public void A_cast_with_a_locked_stone_falls_back_to_the_first_unlocked_stones_of_the_row(int level, PowerColor wanted, PowerColor carrier)
+    {
+        StartGame();
+        var bot = AddBot(cast: [wanted, wanted, wanted]);
+        bot.level = level;
+
+        TickUntil(() => bot.casts >= 1, 60 * 30);
+
+        Assert.Equal(carrier, OXBehaviour.PLAYER.Character!.PowerController.CastPower._PowerColor);
+        AssertNoErrors();
+    }
+
     private Bot AddBot(PowerColor[] cast)
     {
         var bot = AddRootWith<Bot>("Bot");
