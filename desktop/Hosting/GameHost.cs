@@ -1,6 +1,7 @@
 using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
 using Stoneglove.Desktop.Logging;
+using Stoneglove.Desktop.Monkey;
 using Stoneglove.Desktop.Scripting;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
@@ -62,6 +63,11 @@ internal static class GameHost
             if (script is not null)
             {
                 input = new LoggingInputSink(world.time, input);
+            }
+
+            if (options.monkeyMinutes is not null)
+            {
+                return MonkeyRun.Run(world, options, input, stop);
             }
 
             return options.headless

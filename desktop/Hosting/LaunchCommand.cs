@@ -63,11 +63,23 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
 
+    private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
+
+    private readonly Option<double?> _minutes = new("--minutes")
+    {
+        Description = $"Minutes of game time a monkey run lasts (default: {DefaultMonkeyMinutes})",
+        HelpName = "M",
+        CustomParser = static r => ParseMinutes(r),
+    };
+
+    private const double DefaultMonkeyMinutes = 10;
+
     public LaunchCommand()
     {
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
+            _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -110,6 +122,7 @@ internal sealed class LaunchCommand
             benchRender = result.GetValue(_benchRender),
             fixture = result.GetValue(_fixture),
             testBuild = result.GetValue(_testBuild),
+            monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
     }
 
@@ -124,6 +137,18 @@ internal sealed class LaunchCommand
         result.AddError(minimum == int.MinValue
             ? $"{option} takes a whole number, not '{text}'."
             : $"{option} takes a whole number of at least {minimum}, not '{text}'.");
+        return null;
+    }
+
+    private static double? ParseMinutes(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+
+        result.AddError($"--minutes takes a number of minutes above 0, not '{text}'.");
         return null;
     }
 
@@ -143,6 +168,27 @@ internal sealed class LaunchCommand
         if (headless && IsSet(result, _benchRender))
         {
             result.AddError("--bench-render needs a window: it cannot be used with --headless.");
+        }
+
+        CheckMonkey(result, headless);
+    }
+
+    private void CheckMonkey(CommandResult result, bool headless)
+    {
+        var monkey = IsSet(result, _monkey);
+        if (monkey && !headless)
+        {
+            result.AddError("--monkey runs without a window: add --headless.");
+        }
+
+        if (monkey && IsSet(result, _script))
+        {
+            result.AddError("--monkey plays its own input: it cannot be used with --script.");
+        }
+
+        if (!monkey && IsSet(result, _minutes))
+        {
+            result.AddError("--minutes is the length of a monkey run: add --monkey.");
         }
     }
 

@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     /// <summary>A build for testers; handed to the world for the services to read.</summary>
     public bool testBuild { get; init; }
 
+    /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
+    public double? monkeyMinutes { get; init; }
+
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
     public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender;
 }
