@@ -42,6 +42,7 @@ internal static class MonkeyRun
         var homeFrames = 0;
         var state = States.None;
         var visits = new int[Enum.GetValues<States>().Length];
+        var framesIn = new int[visits.Length];
         int? liveStart = null;
         var liveEnd = 0;
         try
@@ -59,6 +60,7 @@ internal static class MonkeyRun
                     state = now;
                 }
 
+                framesIn[(int)now]++;
                 homeFrames = now == States.Home ? homeFrames + 1 : 0;
                 if (homeFrames == SettleFrames)
                 {
@@ -76,7 +78,7 @@ internal static class MonkeyRun
             Console.Error.WriteLine($"monkey: frame {frame} threw: {e}");
         }
 
-        Log.Info($"Monkey stopped after {frame} frames; screens entered: home {visits[(int)States.Home]}, playing {visits[(int)States.Playing]}, lose {visits[(int)States.Lose]}, win {visits[(int)States.Win]}");
+        Log.Info($"Monkey stopped after {frame} frames; screens entered (frames on them): home {visits[(int)States.Home]} ({framesIn[(int)States.Home]}), playing {visits[(int)States.Playing]} ({framesIn[(int)States.Playing]}), lose {visits[(int)States.Lose]} ({framesIn[(int)States.Lose]}), win {visits[(int)States.Win]} ({framesIn[(int)States.Win]})");
         return new MonkeyResult(frame, errors.count + escaped, liveStart ?? 0, liveEnd);
     }
 }
