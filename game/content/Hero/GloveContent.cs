@@ -57,7 +57,8 @@ public static class GloveContent
         parts.stonePos = Point("StonePos", hand, new Vector3(0.05f, -0.35f, 0.15f));
         parts.centerPos = Point("Center", hand, new Vector3(0f, 0.12f, 0.1f));
         parts.ballSpawnPoint = Point("BallSpawn", hand, new Vector3(0f, 0.05f, 0.25f));
-        parts.laserContainer = Point("LaserContainer", hand, new Vector3(0f, 0.03f, 0.2f));
+        // On the glove, not the animated hand: the beams fan out about a direction the gestures leave alone.
+        parts.laserContainer = Point("LaserContainer", glove, new Vector3(0f, 0.03f, 0.25f));
         parts.laser = Laser(hand);
         parts.fxRing = RingEffect(hand);
         parts.fxAttach = AttachBurst();

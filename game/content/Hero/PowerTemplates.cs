@@ -9,7 +9,11 @@ namespace Stoneglove;
 /// </summary>
 public static class PowerTemplates
 {
-    private static readonly Dictionary<PowerColor, Func<SceneObject>> Builders = [];
+    private static readonly Dictionary<PowerColor, Func<SceneObject>> Builders = new()
+    {
+        [PowerColor.Purple] = PunchContent.Build,
+        [PowerColor.Yellow] = LaserContent.Build,
+    };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);
 

@@ -1,0 +1,239 @@
+using System.Collections;
+using System.Numerics;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Scheduling;
+
+namespace Stoneglove;
+
+/// <summary>
+/// The laser. As the carrier the glove charges for half a second, then sweeps its beams for
+/// <see cref="Power.Duration"/> seconds; each living enemy a beam touches gets the effect once per
+/// cast, whichever beam touches it. As the modifier it splits another carrier in two; as the
+/// effect the enemy is possessed, then turns yellow and shatters.
+/// </summary>
+public class PowerMind : Power
+{
+    public const string TRIGGER_LASER_PREPARE = "LaserPrepare";
+    public const string TRIGGER_LASER = "Laser";
+    public const float CHARGE_TIME = 0.5f;
+    public const float SPLIT_ANGLE = 20f;
+    public const float BUMP_FORCE = 15f;
+    public const float BEAM_DAMAGE_PER_SECOND = 2f;
+    public const float GLOVE_LASER_WIDENING = 3f;
+    public const float TINT_TIME = 0.5f;
+    public const float SHATTER_DELAY = 0.5f;
+    public const float SHATTER_FORCE = 2f;
+    public const string ANIM_MINDED = "Minded";
+
+    /// <summary>The colour of a possessed enemy's end, and of its pieces.</summary>
+    public static readonly Color YELLOW = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    private const float MinPitch = 0.9f;
+    private const float MaxPitch = 1.1f;
+    private const float TiltUp = -90f;
+
+    /// <summary>The beam template of one upgrade level.</summary>
+    public sealed record Level(SceneObject prefab);
+
+    [Cloned]
+    internal float _laserDistance = 100f;
+
+    /// <summary>Entry k is upgrade level k, level 0 included.</summary>
+    [Cloned]
+    internal Level[] _levels = [];
+
+    private readonly List<SceneObject> _hits = [];
+    private readonly List<SceneObject> _lasers = [];
+    private readonly Action _endSweep;
+    private bool _useBump;
+
+    public PowerMind() => _endSweep = EndSweep;
+
+    public override void DoCast()
+    {
+        _useBump = false;
+        _hits.Clear();
+        DestroyLasers();
+        StartRoutine(LaserProcess());
+    }
+
+    public override void DoUp() => _powerController.CastPower.DoSplit();
+
+    public override void DoLaunch()
+    {
+        PLAYER.Character!.Anim.SetTrigger(TRIGGER_LASER);
+        for (var i = 0; i < _lasers.Count; i++)
+        {
+            StartRoutine(LaunchProcess(_lasers[i]));
+        }
+
+        InvokeCallback(_duration, _endSweep);
+    }
+
+    public override void DoEffect(SceneObject entity)
+    {
+        base.DoEffect(entity);
+        Character.PlayEffect("Possess", Random.Range(MinPitch, MaxPitch));
+        if (entity.TryGetComponent<Enemy>(out var enemy))
+        {
+            enemy.whiteEyes?.SetActive(true);
+            enemy.DoAnim(ANIM_MINDED, true);
+        }
+    }
+
+    public override void DoFinisher(SceneObject entity)
+    {
+        Character.PlayEffect("Possess", Random.Range(MinPitch, MaxPitch));
+        SetObjectColor(entity, YELLOW, TINT_TIME);
+        if (entity.TryGetComponent<Enemy>(out var enemy))
+        {
+            enemy.whiteEyes?.SetActive(true);
+            InvokeCallback(SHATTER_DELAY, () => enemy.DoFracture(SHATTER_FORCE, true, YELLOW));
+        }
+    }
+
+    public override void DoScale()
+    {
+        var character = PLAYER.Character!;
+        character._Glove.laser.GetComponent<LineRenderer>()!.startWidth = GLOVE_LASER_WIDENING * character.InitLaserSize;
+    }
+
+    public override void DoChain() => Duplicate();
+
+    public override void DoBump() => _useBump = true;
+
+    public override void DoSplit() => Duplicate();
+
+    public override void SetColor(Color color)
+    {
+        SetLaserColor(PLAYER.Character!._Glove.laser, color);
+        for (var i = 0; i < _lasers.Count; i++)
+        {
+            SetLaserColor(_lasers[i], color);
+        }
+    }
+
+    /// <summary>A new beam from the glove, turned <paramref name="angleOffset"/> degrees about the world's up axis.</summary>
+    public void CreateLaser(float angleOffset)
+    {
+        var glove = PLAYER.Character!._Glove;
+        var laser = Instantiate(_levels[UpgradeLevel()].prefab, glove.laserContainer.sceneObject);
+        TurnAboutUp(laser.transform, angleOffset);
+        laser.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, Radians(TiltUp));
+        _lasers.Add(laser);
+    }
+
+    /// <summary>Fans the first beam out by +20 degrees and adds a second at -20.</summary>
+    public void Duplicate()
+    {
+        TurnAboutUp(_lasers[0].transform, SPLIT_ANGLE);
+        CreateLaser(-SPLIT_ANGLE);
+    }
+
+    public void SetLaserColor(SceneObject laser, Color color)
+    {
+        var effect = laser.GetComponentInChildren<ParticleEffect>(true);
+        if (effect is not null)
+        {
+            effect.startColor = color;
+        }
+
+        if (laser.TryGetComponent<LineRenderer>(out var line))
+        {
+            line.startColor = color;
+            line.endColor = color;
+        }
+    }
+
+    /// <summary>The charge: the buttons wait half a second until the first beam is out.</summary>
+    private IEnumerator LaserProcess()
+    {
+        PLAYER.Character!.Anim.SetTrigger(TRIGGER_LASER_PREPARE);
+        _powerController.CanSelectPower = false;
+        yield return Wait.Seconds(CHARGE_TIME);
+        Character.PlayEffect("Laser", Random.Range(MinPitch, MaxPitch));
+        CreateLaser(0f);
+        _powerController.CanSelectPower = true;
+    }
+
+    /// <summary>One beam's sweep: each frame its ray gives the effect to a living enemy met for the first time this cast.</summary>
+    private IEnumerator LaunchProcess(SceneObject laser)
+    {
+        _powerController.CanSelectPower = false;
+        var beam = laser.transform;
+        var line = laser.GetComponent<LineRenderer>();
+        for (var t = 0f; t < _duration; t += Time.deltaTime)
+        {
+            var forward = beam.forward;
+            var reach = _laserDistance;
+            if (world!.physics.Raycast(beam.position, forward, _laserDistance, PhysicsWorld.AllLayers, out var hit, includeTriggers: true))
+            {
+                reach = hit.distance;
+                Hit(hit.transform.sceneObject, forward);
+            }
+
+            line?.SetPosition(1, new Vector3(0f, 0f, reach));
+            yield return null;
+        }
+
+        _powerController.CanSelectPower = true;
+    }
+
+    /// <summary>An enemy is recorded only while alive: props, and enemies already dead, take the beam on every frame it rests on them.</summary>
+    private void Hit(SceneObject touched, Vector3 forward)
+    {
+        if (_hits.Contains(touched))
+        {
+            return;
+        }
+
+        if (touched.TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
+        {
+            _powerController.EffectPower.DoEffect(touched);
+            _hits.Add(touched);
+            if (_useBump)
+            {
+                AddForceToEntity(touched, new Vector3(forward.X, MathF.Max(forward.Y, 0f), forward.Z), BUMP_FORCE);
+            }
+        }
+
+        if (touched.TryGetComponent<IBreakable>(out var breakable))
+        {
+            breakable.Break();
+        }
+
+        if (touched.TryGetComponent<Health>(out var health))
+        {
+            health.Damage(BEAM_DAMAGE_PER_SECOND * Time.deltaTime);
+        }
+    }
+
+    private void EndSweep()
+    {
+        var character = PLAYER.Character!;
+        character._Glove.laser.SetActive(false);
+        character.Anim.SetTrigger(TRIGGER_IDLE);
+        DestroyLasers();
+    }
+
+    private void DestroyLasers()
+    {
+        for (var i = 0; i < _lasers.Count; i++)
+        {
+            Destroy(_lasers[i]);
+        }
+
+        _lasers.Clear();
+    }
+
+    /// <summary>Adds to the world yaw; done on the rotation, as the beams stand near the Euler angles' pole.</summary>
+    private static void TurnAboutUp(Transform transform, float degrees) =>
+        transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Radians(degrees)) * transform.rotation);
+
+    // Upgrades are not kept yet: every power plays its base level.
+    private static int UpgradeLevel() => 0;
+
+    private static float Radians(float degrees) => degrees * MathF.PI / 180f;
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Numerics;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Scheduling;
+
+namespace Stoneglove;
+
+/// <summary>
+/// The punch. As the carrier the glove punches straight ahead one to three times, throwing every
+/// enemy in a narrow cone along the line of sight and hitting every prop within reach, behind the
+/// hero too; as the modifier it makes another carrier push; as the effect the enemy explodes.
+/// </summary>
+public class PowerPower : Power
+{
+    public const string TRIGGER_START_PUNCH = "StartPunch";
+    public const string TRIGGER_PUNCH = "Punch";
+    public const float PUNCH_INTERVAL = 0.75f;
+
+    /// <summary>Cosine of the cone's half angle around the line of sight (about 18.2 degrees).</summary>
+    public const float CONE = 0.95f;
+    public const float BUMP_BIAS = 2f;
+    public const float PUNCH_DAMAGE = 2f;
+    public const float GLOVE_GROWTH = 1.5f;
+    public const float GLOVE_GROWTH_TIME = 0.2f;
+    public const float FINISHER_FORCE = 15f;
+
+    private const float MinDirectionLength = 1e-5f;
+    private const float MinPitch = 0.9f;
+    private const float MaxPitch = 1.1f;
+
+    /// <summary>The trigger and reach of a punch at one upgrade level above 0.</summary>
+    public sealed record Level(string anim, float radius);
+
+    /// <summary>Template data only: the look of a punch, which no step of the power shows itself.</summary>
+    [Cloned]
+    internal SceneObject? _effectPrefab;
+
+    [Cloned]
+    internal SceneObject _fxExplode = null!;
+
+    [Cloned]
+    internal float _radius = 10f;
+
+    [Cloned]
+    internal float _force = 10f;
+
+    /// <summary>Entry k is upgrade level k + 1.</summary>
+    [Cloned]
+    internal Level[] _levels = [];
+
+    private readonly List<Collider> _touched = [];
+    private readonly Action _punchHit;
+    private int _punchCount = 1;
+    private float _initForce;
+    private bool _useBump;
+
+    public PowerPower() => _punchHit = PunchHit;
+
+    public override void DoCast()
+    {
+        _useBump = false;
+        _force = _initForce;
+        _punchCount = 1;
+        PLAYER.Character!.Anim.SetTrigger(TRIGGER_START_PUNCH);
+    }
+
+    public override void DoUp() => _powerController.CastPower.DoBump();
+
+    public override void DoLaunch() => StartRoutine(PunchProcess());
+
+    public override void DoFinisher(SceneObject entity)
+    {
+        Instantiate(_fxExplode, entity.transform.position + Vector3.UnitY, Quaternion.Identity, GAME.map!.sceneObject);
+        entity.GetComponent<Enemy>()?.DoFracture(FINISHER_FORCE, false, default);
+        Character.PlayEffect("BloodyPunch", Random.Range(MinPitch, MaxPitch));
+    }
+
+    public override void DoScale()
+    {
+        var character = PLAYER.Character!;
+        world!.tweens.Scale(character._Glove.transform, character.InitGloveSize * GLOVE_GROWTH, GLOVE_GROWTH_TIME);
+    }
+
+    public override void DoChain() => _punchCount = 2;
+
+    public override void DoBump() => _useBump = true;
+
+    public override void DoFastSpeed() => _force *= 2f;
+
+    public override void DoSplit() => _punchCount = 3;
+
+    public override void SetColor(Color color)
+    {
+        var ring = PLAYER.Character!._Glove.fxRing;
+        ring.GetComponent<ParticleEffect>()!.startColor = color;
+        ring.transform.GetChild(0).GetComponent<ParticleEffect>()!.startColor = color;
+    }
+
+    /// <summary>One punch's hit: throws the enemies in the cone, hurts and breaks everything within reach.</summary>
+    public void PunchEffect()
+    {
+        var origin = _powerController.transform.position;
+        world!.physics.OverlapSphere(origin, _radius, _touched, PhysicsWorld.AllLayers, includeTriggers: true);
+        var sight = CAM.oxCamera.transform;
+        var forward = sight.forward;
+        for (var i = 0; i < _touched.Count; i++)
+        {
+            var touched = _touched[i].sceneObject;
+            if (touched.TryGetComponent<Enemy>(out _) && Vector3.Dot(forward, Towards(sight.position, touched.transform.position)) > CONE)
+            {
+                var lift = MathF.Max(forward.Y, 0f) + (_useBump ? BUMP_BIAS : 0f);
+                AddForceToEntity(touched, new Vector3(forward.X, lift, forward.Z), _force);
+                _powerController.EffectPower.DoEffect(touched);
+            }
+
+            if (touched.TryGetComponent<IBreakable>(out var breakable))
+            {
+                breakable.Break();
+            }
+
+            if (touched.TryGetComponent<Health>(out var health))
+            {
+                health.Damage(PUNCH_DAMAGE);
+            }
+        }
+
+        _touched.Clear();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _initForce = _force;
+    }
+
+    /// <summary>The punch series: the buttons wait until the last punch has gone out.</summary>
+    private IEnumerator PunchProcess()
+    {
+        _powerController.CanSelectPower = false;
+        var trigger = TRIGGER_PUNCH;
+        var level = UpgradeLevel();
+        if (level > 0)
+        {
+            trigger = _levels[level - 1].anim;
+            _radius = _levels[level - 1].radius;
+        }
+
+        var anim = PLAYER.Character!.Anim;
+        for (var i = 0; i < _punchCount; i++)
+        {
+            anim.SetTrigger(trigger);
+            InvokeCallback(PUNCH_INTERVAL, _punchHit);
+            yield return Wait.Seconds(PUNCH_INTERVAL);
+        }
+
+        ResetHandAnim();
+        _powerController.CanSelectPower = true;
+    }
+
+    private void PunchHit()
+    {
+        PunchEffect();
+        Character.PlayEffect("FirePunch", Random.Range(MinPitch, MaxPitch));
+    }
+
+    // Upgrades are not kept yet: every power plays its base level.
+    private static int UpgradeLevel() => 0;
+
+    private static Vector3 Towards(Vector3 from, Vector3 to)
+    {
+        var away = to - from;
+        return away.Length() <= MinDirectionLength ? Vector3.Zero : Vector3.Normalize(away);
+    }
+}
