@@ -4,11 +4,12 @@ namespace Stoneglove.Desktop.Monkey;
 internal readonly record struct MonkeyResult(int frames, int exceptions, int liveObjectsStart, int liveObjectsEnd)
 {
     /// <summary>
-    /// How many more objects the last home screen may hold than the first: a few, for the objects
-    /// a home visit keeps between levels (a played level may leave its pooled effects behind once),
-    /// but far fewer than one level's worth, so a level that is never torn down fails the run.
+    /// How many more objects the last home screen may hold than the first. The sound manager keeps
+    /// one source object per effect name it has played, and the game plays 15 names without a key;
+    /// a level left behind leaves at least its 13 objects on every return home, and a run plays
+    /// dozens of levels, so such a leak still goes far past this.
     /// </summary>
-    public const int LiveObjectMargin = 20;
+    public const int LiveObjectMargin = 15;
 
     public bool passed => exceptions == 0 && liveObjectsEnd - liveObjectsStart <= LiveObjectMargin;
 
