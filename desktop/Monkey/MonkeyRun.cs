@@ -39,10 +39,7 @@ internal static class MonkeyRun
 
         var escaped = 0;
         var frame = 0;
-        var homeFrames = 0;
-        var state = States.None;
-        var visits = new int[Enum.GetValues<States>().Length];
-        var framesIn = new int[visits.Length];
+        var screens = new ScreenTally();
         int? liveStart = null;
         var liveEnd = 0;
         try
@@ -53,16 +50,8 @@ internal static class MonkeyRun
                 monkey.BeginFrame(buttons.Collect(world.ui));
                 world.Tick(GameHost.FixedStep);
 
-                var now = OXBehaviour.GAME?.state ?? States.None;
-                if (now != state)
-                {
-                    visits[(int)now]++;
-                    state = now;
-                }
-
-                framesIn[(int)now]++;
-                homeFrames = now == States.Home ? homeFrames + 1 : 0;
-                if (homeFrames == SettleFrames)
+                screens.Observe(ScreenTally.ScreenOf(OXBehaviour.GAME));
+                if (screens.current == MonkeyScreen.Home && screens.framesOnCurrent == SettleFrames)
                 {
                     liveEnd = LiveObjects.Count(world);
                     liveStart ??= liveEnd;
@@ -78,7 +67,7 @@ internal static class MonkeyRun
             Console.Error.WriteLine($"monkey: frame {frame} threw: {e}");
         }
 
-        Log.Info($"Monkey stopped after {frame} frames; screens entered (frames on them): home {visits[(int)States.Home]} ({framesIn[(int)States.Home]}), playing {visits[(int)States.Playing]} ({framesIn[(int)States.Playing]}), lose {visits[(int)States.Lose]} ({framesIn[(int)States.Lose]}), win {visits[(int)States.Win]} ({framesIn[(int)States.Win]})");
+        Log.Info($"Monkey stopped after {frame} frames; screens entered (frames on them): {screens}");
         return new MonkeyResult(frame, errors.count + escaped, liveStart ?? 0, liveEnd);
     }
 }

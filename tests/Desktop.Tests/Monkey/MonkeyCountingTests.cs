@@ -83,6 +83,23 @@ public class MonkeyCountingTests : IClassFixture<QuietLogs>
         Assert.Equal(2, errors.count);
     }
 
+    [Fact]
+    public void The_screen_tally_counts_entries_frames_and_the_run_on_the_current_screen()
+    {
+        var tally = new ScreenTally();
+        MonkeyScreen[] frames = [MonkeyScreen.None, MonkeyScreen.Home, MonkeyScreen.Home, MonkeyScreen.Skins, MonkeyScreen.Home, MonkeyScreen.Playing, MonkeyScreen.Playing, MonkeyScreen.Home];
+        var runs = new List<int>();
+        foreach (var screen in frames)
+        {
+            tally.Observe(screen);
+            runs.Add(tally.framesOnCurrent);
+        }
+
+        Assert.Equal([1, 1, 2, 1, 1, 1, 2, 1], runs);
+        Assert.Equal(MonkeyScreen.Home, tally.current);
+        Assert.Equal("home 3 (4), upgrades 0 (0), skins 1 (1), playing 1 (2), lose 0 (0), win 0 (0)", tally.ToString());
+    }
+
     private static Button Button(SceneObject parent, Rect rect)
     {
         var obj = new SceneObject("Button", parent);

@@ -27,7 +27,7 @@ public partial class MonkeyProcessTests
         var end = int.Parse(line.Groups[4].Value);
         Assert.True(start > 100, run.ToString());
         Assert.InRange(end - start, 0, 15);
-        Assert.Matches(@"screens entered \(frames on them\): home [1-9]\d* \(\d+\), playing [1-9]", run.stdout);
+        Assert.Matches(@"screens entered \(frames on them\): home [1-9]\d* \(\d+\), upgrades \d+ \(\d+\), skins \d+ \(\d+\), playing [1-9]", run.stdout);
     }
 
     [Fact]
