@@ -34,7 +34,8 @@ internal static class MonkeyRun
     {
         var monkey = new MonkeyInput(options.seed ?? 0, input);
         var buttons = new ButtonTargets();
-        var frameCount = (int)Math.Ceiling(options.monkeyMinutes!.Value * 60 / GameHost.FixedStep);
+        // Rounded first: the float step is a hair above 1/60, which would drop the last frame.
+        var frameCount = (int)Math.Ceiling(Math.Round(options.monkeyMinutes!.Value * 60 / GameHost.FixedStep, 3));
         Log.Info($"Monkey: {frameCount} frames of random input, seed {options.seed ?? 0}");
 
         var escaped = 0;
