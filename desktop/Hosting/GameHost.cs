@@ -1,6 +1,7 @@
 using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
 using Stoneglove.Desktop.Logging;
+using Stoneglove.Desktop.Monkey;
 using Stoneglove.Desktop.Scripting;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
@@ -67,6 +68,11 @@ internal static class GameHost
             if (options.bot)
             {
                 return BotLoop.Run(world, options, stop);
+            }
+
+            if (options.monkeyMinutes is not null)
+            {
+                return MonkeyRun.Run(world, options, input, stop);
             }
 
             return options.headless

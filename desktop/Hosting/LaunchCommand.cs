@@ -72,11 +72,23 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--level", 1),
     };
 
+    private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
+
+    private readonly Option<double?> _minutes = new("--minutes")
+    {
+        Description = $"Minutes of game time a monkey run lasts (default: {DefaultMonkeyMinutes})",
+        HelpName = "M",
+        CustomParser = static r => ParseMinutes(r),
+    };
+
+    private const double DefaultMonkeyMinutes = 10;
+
     public LaunchCommand()
     {
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
-            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild, _bot, _level,
+            _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
+            _bot, _level, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -121,6 +133,7 @@ internal sealed class LaunchCommand
             testBuild = result.GetValue(_testBuild),
             bot = result.GetValue(_bot),
             level = result.GetValue(_level),
+            monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
     }
 
@@ -135,6 +148,18 @@ internal sealed class LaunchCommand
         result.AddError(minimum == int.MinValue
             ? $"{option} takes a whole number, not '{text}'."
             : $"{option} takes a whole number of at least {minimum}, not '{text}'.");
+        return null;
+    }
+
+    private static double? ParseMinutes(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+
+        result.AddError($"--minutes takes a number of minutes above 0, not '{text}'.");
         return null;
     }
 
@@ -162,15 +187,36 @@ internal sealed class LaunchCommand
             result.AddError("--bot plays headless: add --headless.");
         }
 
-        if (bot && (IsSet(result, _script) || IsSet(result, _fixture)))
+        if (bot && (IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
         {
-            result.AddError("--bot plays the game itself: it cannot be used with --script or --fixture.");
+            result.AddError("--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.");
         }
 
         // Only its presence is read: a value its parser refused throws when read.
         if (result.GetResult(_level) is not null && !bot)
         {
             result.AddError("--level chooses the level the bot plays: it needs --bot.");
+        }
+
+        CheckMonkey(result, headless);
+    }
+
+    private void CheckMonkey(CommandResult result, bool headless)
+    {
+        var monkey = IsSet(result, _monkey);
+        if (monkey && !headless)
+        {
+            result.AddError("--monkey runs without a window: add --headless.");
+        }
+
+        if (monkey && IsSet(result, _script))
+        {
+            result.AddError("--monkey plays its own input: it cannot be used with --script.");
+        }
+
+        if (!monkey && IsSet(result, _minutes))
+        {
+            result.AddError("--minutes is the length of a monkey run: add --monkey.");
         }
     }
 

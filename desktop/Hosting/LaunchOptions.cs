@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
     /// <summary>The level the bot plays, from 1; the player's current level when null.</summary>
     public int? level { get; init; }
 
+    /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
+    public double? monkeyMinutes { get; init; }
+
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
     public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot;
 }

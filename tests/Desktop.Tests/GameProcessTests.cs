@@ -13,7 +13,7 @@ public class GameProcessTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build", "--bot", "--level" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build", "--bot", "--level", "--monkey", "--minutes" })
         {
             Assert.Contains(option, run.stdout);
         }

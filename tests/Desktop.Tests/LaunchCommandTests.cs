@@ -78,7 +78,8 @@ public class LaunchCommandTests
     [InlineData("--headless --level 3", "--level chooses the level the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 0", "--level takes a whole number of at least 1, not '0'.")]
     [InlineData("--headless --bot --level two", "--level takes a whole number of at least 1, not 'two'.")]
-    [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --script or --fixture.")]
+    [InlineData("--headless --bot --monkey", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
+    [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {

@@ -1,0 +1,36 @@
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.UI;
+
+namespace Stoneglove.Desktop.Monkey;
+
+/// <summary>The rectangles of the buttons a tap could press this frame: active and interactable, on an enabled canvas.</summary>
+internal sealed class ButtonTargets
+{
+    private readonly List<Rect> _rects = [];
+    private readonly List<Button> _buttons = [];
+
+    public IReadOnlyList<Rect> Collect(UISystem ui)
+    {
+        _rects.Clear();
+        var canvases = ui.canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            Add(canvases[i].sceneObject);
+        }
+
+        return _rects;
+    }
+
+    private void Add(SceneObject canvas)
+    {
+        _buttons.Clear();
+        canvas.GetComponentsInChildren(false, _buttons);
+        foreach (var button in _buttons)
+        {
+            if (button.IsInteractable())
+            {
+                _rects.Add(button.rect);
+            }
+        }
+    }
+}
