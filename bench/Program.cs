@@ -9,6 +9,7 @@ internal static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["particles"] = ParticleBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Persistence;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove.Bench;
+
+/// <summary>
+/// The game's own simulation on a real level: level 5 played headless by the scripted player at
+/// a fixed 1/60 s step, from the play button to the win, timed frame by frame.
+/// </summary>
+internal static class LevelBenchmark
+{
+    private const int Level = 5;
+    private const float Frame = 1f / 60f;
+    private const int MaxFrames = 60 * 60 * 5;
+
+    public static void Run()
+    {
+        Log.SetConsole(false);
+
+        // A first play warms the code paths; the second is the one measured.
+        Play(measure: false);
+        Play(measure: true);
+    }
+
+    private static void Play(bool measure)
+    {
+        using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
+        GameScene.Build(world);
+        var bot = world.CreateObject("Bot").AddComponent<Bot>();
+        bot.level = Level;
+
+        var times = new List<double>(MaxFrames);
+        var clock = new Stopwatch();
+        GC.Collect();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var frames = 0;
+        while (!bot.finished && frames < MaxFrames)
+        {
+            clock.Restart();
+            world.Tick(Frame);
+            clock.Stop();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (!measure)
+        {
+            return;
+        }
+
+        times.Sort();
+        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} frames={frames} casts={bot.casts}");
+        Console.WriteLine($"ms_per_frame: {times.Average():F4}");
+        Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
+        Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
+    }
+}
