@@ -7,7 +7,8 @@ namespace Stoneglove.Bench;
 
 /// <summary>
 /// The game's own simulation on a real level: level 5 played headless by the scripted player at
-/// a fixed 1/60 s step, from the play button to the win, timed frame by frame.
+/// a fixed 1/60 s step, timed frame by frame from the first frame of play to the win (building
+/// the level and its navigation grid on the home screen is left out).
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -30,6 +31,11 @@ internal static class LevelBenchmark
         GameScene.Build(world);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = Level;
+
+        while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
+        {
+            world.Tick(Frame);
+        }
 
         var times = new List<double>(MaxFrames);
         var clock = new Stopwatch();
