@@ -42,6 +42,7 @@ internal static class GameHost
         try
         {
             Log.Info($"Stoneglove starting: {(options.headless ? "headless" : options.fullscreen ? "full screen" : options.windowSize.ToString())}, data in {options.dataFolder}");
+
             // Declared before the world, so the device closes after the world has quit and stopped its voices.
             using var audio = options.headless ? null : AudioDevice.Open(new RaylibAudio());
             World world;

@@ -24,14 +24,23 @@ internal static class GameWorld
             audio = audio ?? new SilentAudioBackend(),
         });
 
-        if (options.fixture is { } fixture)
+        try
         {
-            world.LoadScene(FixtureScenes.Build(fixture));
+            if (options.fixture is { } fixture)
+            {
+                world.LoadScene(FixtureScenes.Build(fixture));
+            }
+            else
+            {
+                OXBootstrapper.isTestBuild = options.testBuild;
+                GameScene.Build(world);
+            }
         }
-        else
+        catch
         {
-            OXBootstrapper.isTestBuild = options.testBuild;
-            GameScene.Build(world);
+            // A scene that cannot be built leaves nothing open behind it: the store is closed.
+            world.Dispose();
+            throw;
         }
 
         return world;
