@@ -53,7 +53,7 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--frames", 1),
     };
 
-    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Render {RenderBench.FrameCount} frames unpaced, print mean_fps and p99_frame_ms, exit" };
+    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
