@@ -15,6 +15,12 @@ public static class GloveContent
     public const string HAND = "Hand";
     public const int CAST_SLOTS = 3;
 
+    /// <summary>
+    /// Where the beams leave, on the glove: just past the fingertips and level with their tops,
+    /// at rest and while the laser is aimed, so the eye sees a beam start at the hand.
+    /// </summary>
+    public static readonly Vector3 BeamOrigin = new(0f, 0f, 0.3f);
+
     private static readonly Vector3 StoneSlotScale = new(1f);
 
     public static SceneObject Build()
@@ -58,7 +64,7 @@ public static class GloveContent
         parts.centerPos = Point("Center", hand, new Vector3(0f, 0.12f, 0.1f));
         parts.ballSpawnPoint = Point("BallSpawn", hand, new Vector3(0f, 0.05f, 0.25f));
         // On the glove, not the animated hand: the beams fan out about a direction the gestures leave alone.
-        parts.laserContainer = Point("LaserContainer", glove, new Vector3(0f, 0.03f, 0.25f));
+        parts.laserContainer = Point("LaserContainer", glove, BeamOrigin);
         parts.laser = Laser(hand);
         parts.fxRing = RingEffect(hand);
         parts.fxAttach = AttachBurst();
