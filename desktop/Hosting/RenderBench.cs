@@ -53,8 +53,8 @@ internal sealed class RenderBench
 
     public void BeginFrame()
     {
-        // A frame counts once play has begun: the home screen and the level's build stay out.
-        _timed = _bot is null || (_bot.playedLevel > 0 && !_bot.finished);
+        // A frame counts while the level is in play: the home screen and the level's build stay out.
+        _timed = _bot is null || (OXBehaviour.GAME.IsLive() && OXBehaviour.GAME.state == States.Playing);
         _frameStart = _partStart = Stopwatch.GetTimestamp();
     }
 
