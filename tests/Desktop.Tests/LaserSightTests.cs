@@ -91,7 +91,7 @@ public sealed class LaserSightTests : IClassFixture<QuietLogs>
                 }
 
                 inView++;
-                if (!hand.Exists(part => Hides(part, camera.transform.position, point)))
+                if (!hand.Exists(part => SightLine.IsHiddenBy(part, camera.transform.position, point)))
                 {
                     seen++;
                     var pixel = new Vector2(viewport.X * Width, viewport.Y * Height);
@@ -107,40 +107,5 @@ public sealed class LaserSightTests : IClassFixture<QuietLogs>
                 faults.Add(report);
             }
         }
-    }
-
-    /// <summary>Whether the part's box (its mesh's bounds, a little larger than a round mesh) crosses the sight line from the eye to the point.</summary>
-    private static bool Hides(Renderer part, Vector3 eye, Vector3 point)
-    {
-        var box = Matrix4x4.CreateScale(part.size) * Matrix4x4.CreateTranslation(part.offset) * part.transform.localToWorldMatrix;
-        if (!Matrix4x4.Invert(box, out var toBox))
-        {
-            return false;
-        }
-
-        var from = Vector3.Transform(eye, toBox);
-        var along = Vector3.Transform(point, toBox) - from;
-        float enter = 0f, exit = 0.999f;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var start = from[axis];
-            var step = along[axis];
-            if (MathF.Abs(step) < 1e-9f)
-            {
-                if (MathF.Abs(start) > 0.5f)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t0 = (-0.5f - start) / step;
-            var t1 = (0.5f - start) / step;
-            enter = MathF.Max(enter, MathF.Min(t0, t1));
-            exit = MathF.Min(exit, MathF.Max(t0, t1));
-        }
-
-        return enter <= exit;
     }
 }

@@ -37,7 +37,6 @@ public static class GloveAnimatorContent
     public static readonly string[] FINGERS = ["Index", "Middle", "Ring", "Pinky"];
     public const string THUMB = "Thumb";
 
-    private static readonly HandPose Fist = new(Vector3.Zero, Vector3.Zero, 95f);
     private static readonly HandPose WoundUp = new(new Vector3(0.04f, -0.03f, -0.14f), new Vector3(10f, -8f, 0f), 95f);
 
     // The laser is aimed with the open hand held out flat and a little low, fingers straight:

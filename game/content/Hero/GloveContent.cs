@@ -34,7 +34,8 @@ public static class GloveContent
         var gold = new Material("Gauntlet", HeroLook.Gauntlet);
         var shade = new Material("GauntletShade", HeroLook.GauntletShade);
         Part("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.19f), gold);
-        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.01f, -0.14f), new Vector3(0.15f, 0.1f, 0.12f), new Material("Cuff", HeroLook.Cuff))
+        // The cuff sits low and narrower than the fist: seen from behind, it would otherwise hide the fist as it punches.
+        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), new Material("Cuff", HeroLook.Cuff))
             .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         for (var i = 0; i < GloveAnimatorContent.FINGERS.Length; i++)
         {
