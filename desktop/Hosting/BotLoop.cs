@@ -2,6 +2,7 @@ using System.Globalization;
 using Stoneglove.Desktop.Monkey;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
+using Sample = (long managedBytes, int liveObjects);
 
 namespace Stoneglove.Desktop.Hosting;
 
@@ -17,6 +18,9 @@ internal static class BotLoop
 
     /// <summary>Frames on the home screen before a pass is measured: the old level is torn down, the new one has started, play is not tapped yet.</summary>
     private const int SettleFrames = 10;
+
+    /// <summary>A game that has not settled on the home screen within a second after its last level is measured where it stands.</summary>
+    private const int MaxSettleFrames = 60;
 
     public static int Run(World world, LaunchOptions options, StopRequest stop)
     {
@@ -39,7 +43,7 @@ internal static class BotLoop
     {
         Log.Info($"Bot: playing levels {levels} {repeat} time(s) over in one world with a fixed {GameHost.FixedStep:0.#####} s step");
         int won = 0, lost = 0;
-        (long managedBytes, int liveObjects) first = default, last = default;
+        Sample first = default, last = default;
         bot.PlayNext(levels.first);
         for (var pass = 1; pass <= repeat; pass++)
         {
@@ -58,7 +62,7 @@ internal static class BotLoop
                 bot.PlayNext(level < levels.last ? level + 1 : levels.first);
             }
 
-            SettleOnHome(world);
+            SettleOnHome(world, stop);
             last = (ManagedBytesAfterCollection(), LiveObjects.Count(world));
             first = pass == 1 ? last : first;
             Console.Out.WriteLine($"soak: repeat={pass} managed_bytes={last.managedBytes} live_objects={last.liveObjects}");
@@ -89,9 +93,10 @@ internal static class BotLoop
         return won;
     }
 
-    private static void SettleOnHome(World world)
+    /// <summary>Ticks until the home screen has been on for <see cref="SettleFrames"/>, or at most <see cref="MaxSettleFrames"/>.</summary>
+    private static void SettleOnHome(World world, StopRequest stop)
     {
-        for (var onHome = 0; onHome < SettleFrames;)
+        for (int frame = 0, onHome = 0; onHome < SettleFrames && frame < MaxSettleFrames && !stop.requested; frame++)
         {
             world.Tick(GameHost.FixedStep);
             onHome = OXBehaviour.GAME.state == States.Home ? onHome + 1 : 0;
@@ -105,6 +110,6 @@ internal static class BotLoop
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    private static void PrintSummary(int won, int lost, (long managedBytes, int liveObjects) first, (long managedBytes, int liveObjects) last) =>
+    private static void PrintSummary(int won, int lost, Sample first, Sample last) =>
         Console.Out.WriteLine($"soak: won={won} lost={lost} managed_bytes={first.managedBytes}->{last.managedBytes} live_objects={first.liveObjects}->{last.liveObjects}");
 }
