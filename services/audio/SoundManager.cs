@@ -29,8 +29,9 @@ public partial class SoundManager : BaseManager
 
     private readonly Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
 
-    /// <summary>Per effect name, the elements made for keyed one-shots heard where the manager is: the ones a new key may take over.</summary>
+    /// <summary>Per effect name, the elements made for keyed one-shots that are not positional: the ones a new key may take over.</summary>
     private readonly Dictionary<string, List<SoundElement>> _keyedOneShots = new(StringComparer.Ordinal);
+
     private AudioSource? _audioSourceMusics;
     private SoundResourcesManager _rc = null!;
     private float _targetMusicVolume;
