@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
         _engine.BroadPhaseFilter = _layers;
-        _triggers = new TriggerFilter(_engine.NarrowPhaseFilter);
+        _triggers = new TriggerFilter();
         _engine.NarrowPhaseFilter = _triggers;
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayAccepts;
