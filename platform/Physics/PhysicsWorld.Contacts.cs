@@ -6,8 +6,10 @@ namespace Stoneglove.Platform.Physics;
 
 /// <summary>
 /// Contacts: collision starts and trigger overlaps are copied out during the step and delivered
-/// after it. An overlap that ends for any reason (separation, a collider switched off, an object
-/// deactivated or destroyed) is reported as an exit to the receivers still live on either side.
+/// after it. A collision start is kept when, as it begins, either side has a component that takes
+/// collision callbacks (on the collider's object or on its body's). An overlap that ends for any
+/// reason (separation, a collider switched off, an object deactivated or destroyed) is reported
+/// as an exit to the receivers still live on either side.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
