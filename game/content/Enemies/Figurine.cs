@@ -15,8 +15,8 @@ public static class Figurine
     public const string ModelName = "Model";
     public const float Height = 1.85f;
 
-    public static readonly Vector3 ShoulderL = new(-0.4f, 1.36f, 0f);
-    public static readonly Vector3 ShoulderR = new(0.4f, 1.36f, 0f);
+    public static readonly Vector3 ShoulderL = new(-0.36f, 1.32f, 0f);
+    public static readonly Vector3 ShoulderR = new(0.36f, 1.32f, 0f);
     public static readonly Vector3 HipL = new(-0.15f, 0.62f, 0f);
     public static readonly Vector3 HipR = new(0.15f, 0.62f, 0f);
     public static readonly Vector3 BodyCentre = new(0f, 1.0f, 0f);

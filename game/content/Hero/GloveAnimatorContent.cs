@@ -61,7 +61,7 @@ public static class GloveAnimatorContent
         Gesture(controller, idle, PUNCH_LEVELS[0], 0.75f, WoundUp, new HandPose(new Vector3(-0.2f, 0.06f, 0.34f), new Vector3(0f, -35f, -20f), 95f));
         Gesture(controller, idle, PUNCH_LEVELS[1], 0.75f, WoundUp, new HandPose(new Vector3(-0.05f, -0.1f, 0.42f), new Vector3(35f, 0f, 0f), 95f));
         Hold(controller, LASER_PREPARE, 0.4f, HandPose.Rest, Aim);
-        var laser = controller.AddState(LASER, Tremble(Aim));
+        var laser = controller.AddState(LASER, Tremble(Aim).AddEvent(0f, nameof(GloveAnim.ShowLaser)));
         controller.AddAnyStateTransition(laser).When(LASER);
         Gesture(controller, idle, SNAP, 0.5f, HandPose.Rest, new HandPose(new Vector3(0f, 0.06f, 0.05f), new Vector3(-20f, 0f, 15f), 70f)).AddEvent(0.3f, "SnapTheFinger");
         Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(-0.04f, 0.06f, 0.3f), new Vector3(-70f, 0f, 0f), -5f));

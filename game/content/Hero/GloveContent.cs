@@ -21,6 +21,8 @@ public static class GloveContent
     /// </summary>
     public static readonly Vector3 BeamOrigin = new(0f, 0f, 0.3f);
 
+    private const float GloveLaserLength = 2.5f;
+
     private static readonly Vector3 StoneSlotScale = new(1f);
 
     public static SceneObject Build()
@@ -66,7 +68,7 @@ public static class GloveContent
         parts.ballSpawnPoint = Point("BallSpawn", hand, new Vector3(0f, 0.05f, 0.25f));
         // On the glove, not the animated hand: the beams fan out about a direction the gestures leave alone.
         parts.laserContainer = Point("LaserContainer", glove, BeamOrigin);
-        parts.laser = Laser(hand);
+        parts.laser = Laser(glove);
         parts.fxRing = RingEffect(hand);
         parts.fxAttach = AttachBurst();
         return glove;
@@ -91,16 +93,23 @@ public static class GloveContent
         return point.transform;
     }
 
-    /// <summary>The glove's own beam, off until the laser power draws it.</summary>
-    private static SceneObject Laser(SceneObject hand)
+    /// <summary>
+    /// The glove's own beam: a short flare where the beams leave, along the line of sight, shown
+    /// while the laser fires; a modifier that makes the carrier bigger widens it.
+    /// </summary>
+    private static SceneObject Laser(SceneObject glove)
     {
-        var laser = new SceneObject("Laser", hand);
-        laser.transform.localPosition = new Vector3(0f, 0.03f, 0.2f);
+        var laser = new SceneObject("Laser", glove);
+        laser.transform.localPosition = BeamOrigin;
+        laser.transform.localRotation = LaserContent.BeamRotation() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var line = laser.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.SetPosition(0, Vector3.Zero);
+        line.SetPosition(1, new Vector3(0f, 0f, GloveLaserLength));
         line.startWidth = 0.06f;
-        line.endWidth = 0.06f;
+        line.endWidth = 0.02f;
         line.startColor = HeroLook.Laser;
-        line.endColor = HeroLook.Laser.WithAlpha(0.6f);
+        line.endColor = HeroLook.Laser.WithAlpha(0.3f);
         laser.SetActive(false);
         return laser;
     }

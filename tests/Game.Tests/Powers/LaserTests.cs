@@ -40,6 +40,24 @@ public sealed class LaserTests : PowerSceneTest
     }
 
     [Fact]
+    public void The_gloves_own_beam_shows_along_the_fired_one_while_the_beams_sweep()
+    {
+        PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)));
+        Assert.False(glove.laser.activeSelf);
+
+        var launched = Cast(PowerColor.Yellow, PowerColor.Purple, PowerColor.Purple);
+        // The hand takes the last stone first, then holds the aim while the beams sweep.
+        TickUntil(() => glove.laser.activeInHierarchy, 60);
+        Assert.True(glove.laser.activeInHierarchy);
+        Assert.InRange(now, launched, launched + 1f);
+        Assert.True(Vector3.Dot(glove.laser.transform.forward, beams[0].transform.forward) > 0.999f, "the glove's beam runs along the fired one");
+
+        TickUntil(() => now > launched + LaserContent.DURATION + (2f * Frame), 180);
+        Assert.False(glove.laser.activeSelf);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void The_laser_as_its_own_modifier_fans_two_beams_at_20_degrees_and_an_enemy_crossed_by_both_gets_the_effect_once()
     {
         var enemy = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)))[0];
