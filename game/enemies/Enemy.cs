@@ -87,6 +87,7 @@ public class Enemy : OXBehaviour
     /// <summary>Changed sides for a while: the others do not take it for prey.</summary>
     public bool isCharmed;
 
+    private readonly Action _hide;
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;
     private Animator? _animator;
@@ -94,6 +95,8 @@ public class Enemy : OXBehaviour
     private Rigidbody? _rigidbody;
     private float _invincibleTime;
     private bool _startKilling;
+
+    public Enemy() => _hide = Hide;
 
     public virtual void ActivateEnemy(float delay)
     {
@@ -166,7 +169,7 @@ public class Enemy : OXBehaviour
             return;
         }
 
-        var copy = Instantiate(fracturePrefab!, transform.position, transform.rotation, GAME.map.IsLive() ? GAME.map.sceneObject : null);
+        var copy = Spawn(fracturePrefab!, transform.position, transform.rotation, GAME.map.IsLive() ? GAME.map.sceneObject : null);
         var centre = transform.position + (Vector3.UnitY * FractureCentreHeight);
         var pieces = copy.children;
         for (var i = 0; i < pieces.Count; i++)
@@ -184,16 +187,8 @@ public class Enemy : OXBehaviour
             }
         }
 
-        InvokeCallback(FractureLifetime, () =>
-        {
-            var left = copy.children;
-            for (var i = 0; i < left.Count; i++)
-            {
-                Destroy(left[i]);
-            }
-
-            sceneObject.SetActive(false);
-        });
+        Release(copy, FractureLifetime);
+        InvokeCallback(FractureLifetime, _hide);
 
         transform.GetChild(0).sceneObject.SetActive(false);
         var collider = GetComponent<Collider>();
@@ -326,10 +321,10 @@ public class Enemy : OXBehaviour
 
         if (skilltype == SkillType.Thunder)
         {
-            var skeleton = Instantiate(RESOURCESMANAGER.GetPrefab("Skeleton"), transform.position, Quaternion.Identity, trash.sceneObject);
+            var skeleton = Spawn(RESOURCESMANAGER.GetPrefab("Skeleton"), transform.position, Quaternion.Identity, trash.sceneObject);
             skeleton.transform.localScale = transform.localScale;
             world!.tweens.ShakeRotation(skeleton.transform, SkeletonDuration, SkeletonShakeStrength, SkeletonShakeVibrato, SkeletonShakeRandomness, true, true);
-            Destroy(skeleton, SkeletonDuration);
+            Release(skeleton, SkeletonDuration);
         }
 
         Destroy(sceneObject);
@@ -353,7 +348,7 @@ public class Enemy : OXBehaviour
         };
         if (effect is not null)
         {
-            Instantiate(RESOURCESMANAGER.GetFxPrefab(effect), piece.position, Quaternion.Identity, piece.sceneObject);
+            Spawn(RESOURCESMANAGER.GetFxPrefab(effect), piece.position, Quaternion.Identity, piece.sceneObject);
         }
     }
 
@@ -426,7 +421,7 @@ public class Enemy : OXBehaviour
         InvokeCallback(CharmDuration, () => isCharmed = false);
         aggroBehaviour.SetFocus(AggroBehaviour.Focus.Enemies, CharmDuration);
         fxCharm?.SetActive(true);
-        var charm = Instantiate(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);
+        var charm = Spawn(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);
         charm.transform.position += Vector3.UnitY;
         agentController.SetSpeed(agentController.GetSpeed(), -1f, true);
         world!.tweens.Scale(transform, 1f, CharmBounceDuration).SetEase(Ease.OutBounce);
@@ -569,6 +564,8 @@ public class Enemy : OXBehaviour
             DieAndFracture(0f, SkillType.None, null);
         }
     }
+
+    private void Hide() => sceneObject.SetActive(false);
 
     private static void Drop(SceneObject prop, Transform trash)
     {
