@@ -47,6 +47,11 @@ public class Enemy : OXBehaviour
     private const float FractureLifetime = 5f;
     private const float SoundDelta = 0.03f;
 
+    // The voices and shatter sounds, named once rather than spelled out at every death.
+    private static readonly string[] DeathManVoices = Names("DeathMan", 1, 10);
+    private static readonly string[] DeathWomanVoices = Names("DeathWoman", 1, 10);
+    private static readonly string[] ShatterSounds = Names("EnemyDeath", 0, 4);
+
     public bool isArmor;
 
     /// <summary>Activation leaves the chase to the enemy itself.</summary>
@@ -276,7 +281,7 @@ public class Enemy : OXBehaviour
         }
 
         // Keyed by the enemy, so that enemies shattering together are all heard.
-        var sound = "EnemyDeath" + Random.Range(0, 4).ToString(CultureInfo.InvariantCulture);
+        var sound = ShatterSounds[Random.Range(0, ShatterSounds.Length)];
         OXMANAGER.soundManager.PlayEffect(sound, 1f, Random.Range(1f, 1.2f), sceneObject.instanceId.ToString(CultureInfo.InvariantCulture), SoundDelta);
 
         foreach (var shown in objectsToShow)
@@ -542,8 +547,8 @@ public class Enemy : OXBehaviour
 
         if (!isAlive && !_playSoundDie)
         {
-            var voice = (isMan ? "DeathMan" : "DeathWoman") + Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
-            OXMANAGER.soundManager.PlayEffect(voice, 1f, Random.Range(0.9f, 1.1f), "", SoundDelta);
+            var voices = isMan ? DeathManVoices : DeathWomanVoices;
+            OXMANAGER.soundManager.PlayEffect(voices[Random.Range(0, voices.Length)], 1f, Random.Range(0.9f, 1.1f), "", SoundDelta);
             _playSoundDie = true;
         }
     }
@@ -566,6 +571,17 @@ public class Enemy : OXBehaviour
     }
 
     private void Hide() => sceneObject.SetActive(false);
+
+    private static string[] Names(string prefix, int first, int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = prefix + (first + i).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
 
     private static void Drop(SceneObject prop, Transform trash)
     {
