@@ -59,29 +59,33 @@ internal static class PhysicsBenchmark
             world.Tick(Step);
         }
 
-        var (pilingMs, pilingBytes, pilingAllThreads) = Measure(world, PilingSteps);
+        var piling = Measure(world, PilingSteps);
         for (var i = 0; i < SettlingSteps; i++)
         {
             world.Tick(Step);
         }
 
-        var (settledMs, settledBytes, settledAllThreads) = Measure(world, SettledSteps);
+        var settled = Measure(world, SettledSteps);
         Console.WriteLine($"bodies: {world.physics.bodyCount}");
-        Console.WriteLine($"ms_per_step: {pilingMs:F3}");
-        Console.WriteLine($"alloc_bytes_per_step: {pilingBytes:F1}");
-        Console.WriteLine($"alloc_bytes_per_step_all_threads: {pilingAllThreads:F1}");
-        Console.WriteLine($"settled_ms_per_step: {settledMs:F3}");
-        Console.WriteLine($"settled_alloc_bytes_per_step: {settledBytes:F1}");
-        Console.WriteLine($"settled_alloc_bytes_per_step_all_threads: {settledAllThreads:F1}");
+        Print("", piling);
+        Print("settled_", settled);
         Console.WriteLine($"agents: {Agents}");
     }
 
-    /// <summary>Per step: milliseconds, bytes allocated on this thread (our layer runs here), bytes on all threads.</summary>
-    private static (double Ms, double Bytes, double AllThreads) Measure(World world, int steps)
+    /// <summary>
+    /// Per step: milliseconds for the whole world, of which the physics step and, inside it, the
+    /// engine's own step; bytes allocated on this thread (our layer runs here) and on all threads.
+    /// </summary>
+    private static StepFigures Measure(World world, int steps)
     {
+        var physics = world.physics;
+        // The clock is made before the count starts, so that its own object is not counted.
+        var clock = new Stopwatch();
+        var physicsBefore = physics.stepTime;
+        var engineBefore = physics.engineTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var beforeAll = GC.GetTotalAllocatedBytes(precise: true);
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < steps; i++)
         {
             world.Tick(Step);
@@ -90,6 +94,22 @@ internal static class PhysicsBenchmark
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var all = GC.GetTotalAllocatedBytes(precise: true) - beforeAll;
-        return (clock.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, (double)all / steps);
+        return new StepFigures(
+            clock.Elapsed.TotalMilliseconds / steps,
+            (physics.stepTime - physicsBefore).TotalMilliseconds / steps,
+            (physics.engineTime - engineBefore).TotalMilliseconds / steps,
+            (double)bytes / steps,
+            (double)all / steps);
     }
+
+    private static void Print(string prefix, StepFigures f)
+    {
+        Console.WriteLine($"{prefix}ms_per_step: {f.ms:F3}");
+        Console.WriteLine($"{prefix}physics_ms_per_step: {f.physicsMs:F3}");
+        Console.WriteLine($"{prefix}engine_ms_per_step: {f.engineMs:F3}");
+        Console.WriteLine($"{prefix}alloc_bytes_per_step: {f.bytes:F1}");
+        Console.WriteLine($"{prefix}alloc_bytes_per_step_all_threads: {f.allThreadsBytes:F1}");
+    }
+
+    private readonly record struct StepFigures(double ms, double physicsMs, double engineMs, double bytes, double allThreadsBytes);
 }

@@ -1,21 +1,80 @@
 using System.Globalization;
+using Stoneglove.Desktop.Monkey;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
+using Sample = (long managedBytes, int liveObjects);
 
 namespace Stoneglove.Desktop.Hosting;
 
-/// <summary>The scripted player's run: headless, a fixed step, until its level is won or lost; one result line on stdout.</summary>
+/// <summary>
+/// The scripted player's run: headless, a fixed step, one result line on stdout per level played.
+/// It plays one level, or a range of levels over and over in the same world, measuring the managed
+/// heap and the live objects after each pass so that growth across passes shows.
+/// </summary>
 internal static class BotLoop
 {
     /// <summary>A level still undecided after ten minutes of play has stalled: the run counts it as lost.</summary>
     private const int MaxFrames = 60 * 60 * 10;
 
+    /// <summary>Frames on the home screen before a pass is measured: the old level is torn down, the new one has started, play is not tapped yet.</summary>
+    private const int SettleFrames = 10;
+
+    /// <summary>A game that has not settled on the home screen within a second after its last level is measured where it stands.</summary>
+    private const int MaxSettleFrames = 60;
+
     public static int Run(World world, LaunchOptions options, StopRequest stop)
     {
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
-        bot.level = options.level ?? 0;
-        Log.Info($"Bot: playing {(options.level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
+        var allWon = options.levels is { } levels
+            ? Soak(world, bot, levels, options.repeat, stop)
+            : PlayOne(world, bot, options.level, stop);
+        world.Quit();
+        return allWon ? ExitCodes.Success : ExitCodes.Failed;
+    }
 
+    private static bool PlayOne(World world, Bot bot, int? level, StopRequest stop)
+    {
+        bot.level = level ?? 0;
+        Log.Info($"Bot: playing {(level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
+        return Play(world, bot, stop);
+    }
+
+    private static bool Soak(World world, Bot bot, LevelRange levels, int repeat, StopRequest stop)
+    {
+        Log.Info($"Bot: playing levels {levels} {repeat} time(s) over in one world with a fixed {GameHost.FixedStep:0.#####} s step");
+        int won = 0, lost = 0;
+        Sample first = default, last = default;
+        bot.PlayNext(levels.first);
+        for (var pass = 1; pass <= repeat; pass++)
+        {
+            for (var level = levels.first; level <= levels.last; level++)
+            {
+                var levelWon = Play(world, bot, stop);
+                if (!bot.finished)
+                {
+                    // The level is still on: the world is in no state to go on from.
+                    PrintSummary(won, lost + 1, first, last);
+                    return false;
+                }
+
+                won += levelWon ? 1 : 0;
+                lost += levelWon ? 0 : 1;
+                bot.PlayNext(level < levels.last ? level + 1 : levels.first);
+            }
+
+            SettleOnHome(world, stop);
+            last = (ManagedBytesAfterCollection(), LiveObjects.Count(world));
+            first = pass == 1 ? last : first;
+            Console.Out.WriteLine($"soak: repeat={pass} managed_bytes={last.managedBytes} live_objects={last.liveObjects}");
+        }
+
+        PrintSummary(won, lost, first, last);
+        return lost == 0;
+    }
+
+    /// <summary>Ticks until the bot's level ends and prints its result line; true on a win, false on a loss or a stall.</summary>
+    private static bool Play(World world, Bot bot, StopRequest stop)
+    {
         var frame = 0;
         while (!bot.finished && !stop.requested && frame < MaxFrames)
         {
@@ -31,7 +90,26 @@ internal static class BotLoop
         var won = bot.finished && bot.won;
         var time = bot.finished ? bot.playTime : frame * GameHost.FixedStep;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}"));
-        world.Quit();
-        return won ? ExitCodes.Success : ExitCodes.Failed;
+        return won;
     }
+
+    /// <summary>Ticks until the home screen has been on for <see cref="SettleFrames"/>, or at most <see cref="MaxSettleFrames"/>.</summary>
+    private static void SettleOnHome(World world, StopRequest stop)
+    {
+        for (int frame = 0, onHome = 0; onHome < SettleFrames && frame < MaxSettleFrames && !stop.requested; frame++)
+        {
+            world.Tick(GameHost.FixedStep);
+            onHome = OXBehaviour.GAME.state == States.Home ? onHome + 1 : 0;
+        }
+    }
+
+    private static long ManagedBytesAfterCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static void PrintSummary(int won, int lost, Sample first, Sample last) =>
+        Console.Out.WriteLine($"soak: won={won} lost={lost} managed_bytes={first.managedBytes}->{last.managedBytes} live_objects={first.liveObjects}->{last.liveObjects}");
 }

@@ -53,7 +53,7 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--frames", 1),
     };
 
-    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Render {RenderBench.FrameCount} frames unpaced, print mean_fps and p99_frame_ms, exit" };
+    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
@@ -63,13 +63,27 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
 
-    private readonly Option<bool> _bot = new("--bot") { Description = "Let the scripted player play one level headless; prints its result and exits 0 on a win, 1 on a loss" };
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the scripted player play headless, one level or those of --levels; prints each result and exits 0 when every level is won, 1 otherwise" };
 
     private readonly Option<int?> _level = new("--level")
     {
         Description = "With --bot: the level to play, from 1 (default: the player's current level)",
         HelpName = "N",
         CustomParser = static r => ParseWholeNumber(r, "--level", 1),
+    };
+
+    private readonly Option<LevelRange?> _levels = new("--levels")
+    {
+        Description = "With --bot: play levels A to B in order in one world, printing the managed memory and live objects after each pass",
+        HelpName = "A-B",
+        CustomParser = static r => ParseLevels(r),
+    };
+
+    private readonly Option<int?> _repeat = new("--repeat")
+    {
+        Description = "With --levels: play the levels this many times over in the same world (default: 1)",
+        HelpName = "R",
+        CustomParser = static r => ParseWholeNumber(r, "--repeat", 1),
     };
 
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
@@ -88,7 +102,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _monkey, _minutes,
+            _bot, _level, _levels, _repeat, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -133,6 +147,8 @@ internal sealed class LaunchCommand
             testBuild = result.GetValue(_testBuild),
             bot = result.GetValue(_bot),
             level = result.GetValue(_level),
+            levels = result.GetValue(_levels),
+            repeat = result.GetValue(_repeat) ?? 1,
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
     }
@@ -148,6 +164,40 @@ internal sealed class LaunchCommand
         result.AddError(minimum == int.MinValue
             ? $"{option} takes a whole number, not '{text}'."
             : $"{option} takes a whole number of at least {minimum}, not '{text}'.");
+        return null;
+    }
+
+    private static LevelRange? ParseLevels(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        // Searched past the first character, so that a leading sign is read as part of the first level.
+        var dash = text.Length > 1 ? text.IndexOf('-', 1) : -1;
+        if (dash < 0
+            || !int.TryParse(text.AsSpan(0, dash), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var first)
+            || !int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var last))
+        {
+            result.AddError($"--levels takes a range of levels such as 1-10, not '{text}'.");
+            return null;
+        }
+
+        var shipped = LevelRange.ShippedCount(Path.Combine(AppContext.BaseDirectory, "assets"));
+        if (first < 1)
+        {
+            result.AddError($"--levels counts levels from 1, not '{text}'.");
+        }
+        else if (last < first)
+        {
+            result.AddError($"--levels runs from a level to a later one, not '{text}'.");
+        }
+        else if (last > shipped)
+        {
+            result.AddError($"--levels ends at level {shipped} at most: that many levels are shipped, not '{text}'.");
+        }
+        else
+        {
+            return new LevelRange(first, last);
+        }
+
         return null;
     }
 
@@ -198,7 +248,28 @@ internal sealed class LaunchCommand
             result.AddError("--level chooses the level the bot plays: it needs --bot.");
         }
 
+        CheckLevels(result, bot);
+
         CheckMonkey(result, headless);
+    }
+
+    private void CheckLevels(CommandResult result, bool bot)
+    {
+        var levels = result.GetResult(_levels) is not null;
+        if (levels && !bot)
+        {
+            result.AddError("--levels chooses the levels the bot plays: it needs --bot.");
+        }
+
+        if (levels && result.GetResult(_level) is not null)
+        {
+            result.AddError("--level and --levels cannot be used together.");
+        }
+
+        if (result.GetResult(_repeat) is not null && !levels)
+        {
+            result.AddError("--repeat plays the levels of --levels again: add --levels A-B.");
+        }
     }
 
     private void CheckMonkey(CommandResult result, bool headless)

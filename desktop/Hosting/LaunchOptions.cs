@@ -38,6 +38,12 @@ internal sealed record LaunchOptions
     /// <summary>The level the bot plays, from 1; the player's current level when null.</summary>
     public int? level { get; init; }
 
+    /// <summary>With the bot: levels played in order in one world, then again <see cref="repeat"/> times over; one level when null.</summary>
+    public LevelRange? levels { get; init; }
+
+    /// <summary>How many times the bot plays <see cref="levels"/> in a row.</summary>
+    public int repeat { get; init; } = 1;
+
     /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
     public double? monkeyMinutes { get; init; }
 

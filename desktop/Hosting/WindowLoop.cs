@@ -60,7 +60,7 @@ internal sealed class WindowLoop : IDisposable
         _touch = new TouchInput(_input);
         _keyboard = new KeyboardInput(_input);
         _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
-        _bench = options.benchRender ? new RenderBench() : null;
+        _bench = !options.benchRender ? null : options.fixture is null ? RenderBench.OfPlay(world) : RenderBench.OfScene();
     }
 
     public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop, AudioDevice audio)
@@ -92,12 +92,16 @@ internal sealed class WindowLoop : IDisposable
 
             _world.Tick(_options.isAutomated ? GameHost.FixedStep : Raylib.GetFrameTime());
             _audio.Pump();
+            _bench?.EndPart(FramePart.Tick);
 
             Raylib.BeginDrawing();
             _scene.Draw(_world);
+            _bench?.EndPart(FramePart.Scene);
             _ui.Draw(_world, space);
             SaveScreenshots(frame);
+            _bench?.EndPart(FramePart.Ui);
             Raylib.EndDrawing();
+            _bench?.EndPart(FramePart.Swap);
             _bench?.EndFrame();
 
             if (_player?.exitDue == true || frame == _options.frames || _bench?.isDone == true)

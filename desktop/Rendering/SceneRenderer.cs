@@ -8,8 +8,8 @@ namespace Stoneglove.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's 3D scene as its objects stand after the frame: clears to the camera's sky,
-/// sets the view and the light, draws opaque meshes and lines, then with depth writes off the
-/// blob shadows, transparent meshes and particles.
+/// sets the view and the light, draws opaque meshes and the cores of lines, then with depth
+/// writes off the blob shadows, transparent meshes, the lines' glow and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -51,11 +51,15 @@ internal sealed class SceneRenderer : IDisposable
         // is drawn: flush before changing it. Lines write depth, so that see-through meshes in
         // front of a beam blend over it and those behind it stay hidden.
         Rlgl.DisableBackfaceCulling();
-        LineRibbons.Draw(_contents.lines, view.eye);
+        LineRibbons.DrawCores(_contents.lines, view.eye);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
 
+        // The lines' glow goes before the see-through meshes, which tint it when they stand in front.
         Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        LineRibbons.DrawHalos(_contents.lines, view.eye);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         _shadows.Draw(_contents.renderers, frustum);
         _pass.DrawTransparent();
         Rlgl.DisableBackfaceCulling();

@@ -8,7 +8,8 @@ namespace Stoneglove;
 /// A scripted player: taps play on the home screen (after switching the store to
 /// <see cref="level"/> when one is asked), drags the view onto the nearest living enemy, and
 /// presses the stones of <see cref="cast"/> whenever the controller takes a press while the aim
-/// is on target. It stops at the win or lose screen.
+/// is on target. It stops at the win or lose screen; <see cref="PlayNext"/> sends it home from
+/// there through the screen's button, to play again.
 /// </summary>
 public class Bot : OXBehaviour
 {
@@ -72,8 +73,35 @@ public class Bot : OXBehaviour
                 break;
             case States.Win:
             case States.Lose:
-                Finish(GAME.state == States.Win);
+                OnResult(GAME.state == States.Win);
                 break;
+        }
+    }
+
+    /// <summary>After a finished level: the next frame taps the result screen's button, and play begins again on <paramref name="nextLevel"/>.</summary>
+    public void PlayNext(int nextLevel)
+    {
+        level = nextLevel;
+        finished = false;
+        won = false;
+        casts = 0;
+        playedLevel = 0;
+        playTime = 0f;
+        _stone = 0;
+        _homeSince = -1f;
+        _playTapped = false;
+    }
+
+    /// <summary>A result counts only for a level this bot tapped play on; any other result screen is left for home.</summary>
+    private void OnResult(bool win)
+    {
+        if (_playTapped)
+        {
+            Finish(win);
+        }
+        else
+        {
+            (win ? GAME.menuWin.bNext : GAME.menuLose.bRetry).onClick.Invoke();
         }
     }
 

@@ -6,8 +6,10 @@ namespace Stoneglove.Platform.Physics;
 
 /// <summary>
 /// Contacts: collision starts and trigger overlaps are copied out during the step and delivered
-/// after it. An overlap that ends for any reason (separation, a collider switched off, an object
-/// deactivated or destroyed) is reported as an exit to the receivers still live on either side.
+/// after it. A collision start is kept when, as it begins, either side has a component that takes
+/// collision callbacks (on the collider's object or on its body's). An overlap that ends for any
+/// reason (separation, a collider switched off, an object deactivated or destroyed) is reported
+/// as an exit to the receivers still live on either side.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,7 +19,6 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<ShapePair> _endedPairs = [];
-    private readonly Lock _collisionGate = new();
     private HashSet<ShapePair> _overlaps = [];
 
     /// <summary>Delivers the callbacks owed since the last step; callbacks may switch off or destroy anything.</summary>
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
+    /// <summary>Raised by the engine on the stepping thread, for each body of a pair that starts touching.</summary>
     private void OnBeginCollide(Arbiter arbiter)
     {
         var key = arbiter.Handle.Data.Key;
@@ -39,19 +41,44 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Most pairs (debris on debris) concern nobody: they cost no bookkeeping. Both bodies
+        // raise the event for the same pair: keep one.
+        if ((!HearsCollisions(a) && !HearsCollisions(b)) || !_collisionKeys.Add((key.Key1, key.Key2)))
+        {
+            return;
+        }
+
         ref var contact = ref arbiter.Handle.Data.Contact0;
-        var body1 = arbiter.Body1;
-        var point = (Vector3)body1.Position + contact.RelativePosition1;
+        var point = (Vector3)arbiter.Body1.Position + contact.RelativePosition1;
         Vector3 normal = contact.Normal;
         var relative = (Vector3)a.RigidBody.Velocity - b.RigidBody.Velocity;
-        lock (_collisionGate)
+        _events.Add(new ContactEvent(ContactKind.CollisionEnter, a.collider, a.owner, b.collider, b.owner, point, normal, relative));
+    }
+
+    /// <summary>Whether a component that takes collision callbacks sits where this shape's contacts are told.</summary>
+    private static bool HearsCollisions(ColliderShape shape)
+    {
+        var obj = shape.collider.sceneObject;
+        if (HasCollisionHook(obj))
         {
-            // Both bodies hear of the same pair: keep one.
-            if (_collisionKeys.Add((key.Key1, key.Key2)))
+            return true;
+        }
+
+        return shape.owner is { } owner && !ReferenceEquals(owner.sceneObject, obj) && HasCollisionHook(owner.sceneObject);
+    }
+
+    private static bool HasCollisionHook(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if ((components[i].hooks & ComponentHooks.CollisionEnter) != 0)
             {
-                _events.Add(new ContactEvent(ContactKind.CollisionEnter, a.collider, a.owner, b.collider, b.owner, point, normal, relative));
+                return true;
             }
         }
+
+        return false;
     }
 
     private void CollectTriggerChanges()

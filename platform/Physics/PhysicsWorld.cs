@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -33,12 +34,14 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RagdollJoint> _joints = [];
     private readonly List<Collider> _scratchColliders = [];
     private int _nextBodyId;
+    private long _stepTicks;
+    private long _engineTicks;
 
     internal PhysicsWorld()
     {
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
         _engine.BroadPhaseFilter = _layers;
-        _triggers = new TriggerFilter(_engine.NarrowPhaseFilter);
+        _triggers = new TriggerFilter();
         _engine.NarrowPhaseFilter = _triggers;
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayAccepts;
@@ -55,6 +58,12 @@ public sealed partial class PhysicsWorld : IDisposable
     public int bodyCount => _bodies.Count;
 
     public bool isDisposed { get; private set; }
+
+    /// <summary>Wall time spent in fixed steps since this world was made: syncing, simulating, writing poses back.</summary>
+    public TimeSpan stepTime => Stopwatch.GetElapsedTime(0, _stepTicks);
+
+    /// <summary>The part of <see cref="stepTime"/> spent inside the engine's own step.</summary>
+    public TimeSpan engineTime => Stopwatch.GetElapsedTime(0, _engineTicks);
 
     /// <summary>Stops (or restores) contacts and trigger callbacks between two layers.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -85,10 +94,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step: scene poses into the engine, the simulation, poses back, contacts collected.</summary>
     internal void Step(float dt)
     {
+        var start = Stopwatch.GetTimestamp();
         SyncBodies(dt);
         SyncColliders();
         SyncJoints();
+        var engineStart = Stopwatch.GetTimestamp();
         _engine.Step(dt, _bodies.Count >= ThreadedBodyCount);
+        var engineEnd = Stopwatch.GetTimestamp();
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();
@@ -96,6 +108,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
         CollectTriggerChanges();
         _collisionKeys.Clear();
+        _engineTicks += engineEnd - engineStart;
+        _stepTicks += Stopwatch.GetTimestamp() - start;
     }
 
     internal void AddBody(Rigidbody rb)

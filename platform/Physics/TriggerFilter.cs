@@ -6,9 +6,10 @@ namespace Stoneglove.Platform.Physics;
 
 /// <summary>
 /// The engine has no trigger flag: pairs with a trigger shape are recorded here and given no
-/// contact response. Runs on worker threads; the set is read after the step.
+/// contact response. Runs on worker threads; the set is read after the step. It takes the place
+/// of the engine's default filter, which only smooths triangle-mesh edges: no shape of ours is one.
 /// </summary>
-internal sealed class TriggerFilter(INarrowPhaseFilter? next) : INarrowPhaseFilter
+internal sealed class TriggerFilter : INarrowPhaseFilter
 {
     private readonly Lock _gate = new();
 
@@ -31,6 +32,6 @@ internal sealed class TriggerFilter(INarrowPhaseFilter? next) : INarrowPhaseFilt
             return false;
         }
 
-        return next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        return true;
     }
 }

@@ -11,6 +11,9 @@ public class SoundElement : Component
     /// <summary>Game time before which the element refuses a new play.</summary>
     public float time;
 
+    /// <summary>The key the sound manager files the element under; a recycled element changes key.</summary>
+    public string elementKey = "";
+
     /// <summary>Run when the element's object is destroyed.</summary>
     public Action? onDestroyAction;
 

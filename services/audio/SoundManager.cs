@@ -10,6 +10,12 @@ namespace Ondrix;
 /// and caller key, reused and rate-limited; music plays on one looping source. Both obey the
 /// configuration's switches and the player's switches and volumes.
 /// </summary>
+/// <remarks>
+/// Callers key one-shots by something short-lived (an enemy's id), so a long run meets endless
+/// keys: a new key of an effect takes over an idle keyed one-shot source of that effect, one that
+/// is silent and past its rate-limit window, instead of adding a source. The idle key is then
+/// forgotten, which changes nothing for it: its next play would have been allowed anyway.
+/// </remarks>
 public partial class SoundManager : BaseManager
 {
     public const string LogPrefix = "[SOUNDMANAGER] ";
@@ -22,6 +28,10 @@ public partial class SoundManager : BaseManager
     public SoundElement pfSoundElement = null!;
 
     private readonly Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
+
+    /// <summary>Per effect name, the elements made for keyed one-shots that are not positional: the ones a new key may take over.</summary>
+    private readonly Dictionary<string, List<SoundElement>> _keyedOneShots = new(StringComparer.Ordinal);
+
     private AudioSource? _audioSourceMusics;
     private SoundResourcesManager _rc = null!;
     private float _targetMusicVolume;
@@ -225,7 +235,7 @@ public partial class SoundManager : BaseManager
         }
         else
         {
-            element = CreateElement(soundName, elementKey);
+            element = RecycledElement(soundName, elementKey, setup) ?? CreateElement(soundName, elementKey, setup);
         }
 
         element.time = Time.time + setup.delta;
@@ -255,19 +265,67 @@ public partial class SoundManager : BaseManager
         return source;
     }
 
-    private SoundElement CreateElement(string soundName, string elementKey)
+    private SoundElement CreateElement(string soundName, string elementKey, in SoundEffectSetup setup)
     {
         var element = Instantiate(pfSoundElement, sceneObject);
         element.name = EffectObjectPrefix + soundName;
+        element.elementKey = elementKey;
         element.onDestroyAction += () =>
         {
-            if (_effects.TryGetValue(elementKey, out var current) && ReferenceEquals(current, element))
+            if (_effects.TryGetValue(element.elementKey, out var current) && ReferenceEquals(current, element))
             {
-                _effects.Remove(elementKey);
+                _effects.Remove(element.elementKey);
             }
         };
         _effects[elementKey] = element;
+        if (IsKeyedOneShot(setup))
+        {
+            if (!_keyedOneShots.TryGetValue(soundName, out var elements))
+            {
+                elements = [];
+                _keyedOneShots[soundName] = elements;
+            }
+
+            elements.Add(element);
+        }
+
         return element;
+    }
+
+    /// <summary>An idle keyed one-shot element of <paramref name="soundName"/>, moved to <paramref name="elementKey"/>; none when a new element is needed.</summary>
+    private SoundElement? RecycledElement(string soundName, string elementKey, in SoundEffectSetup setup)
+    {
+        if (!IsKeyedOneShot(setup) || !_keyedOneShots.TryGetValue(soundName, out var elements))
+        {
+            return null;
+        }
+
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (!element.IsLive() || !element.audioSource.IsLive())
+            {
+                elements.RemoveAt(i);
+            }
+            else if (IsIdleOneShot(element))
+            {
+                _effects.Remove(element.elementKey);
+                element.elementKey = elementKey;
+                _effects[elementKey] = element;
+                return element;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsKeyedOneShot(in SoundEffectSetup setup) => setup.key.Length > 0 && !setup.loop && setup.spacialParent is null;
+
+    /// <summary>Silent, past its rate-limit window, and still a plain one-shot source: no loop set, and under the manager (a positional one stays on its parent).</summary>
+    private bool IsIdleOneShot(SoundElement element)
+    {
+        var source = element.audioSource;
+        return !source.isPlaying && Time.time >= element.time && !source.loop && ReferenceEquals(element.sceneObject.parent, sceneObject);
     }
 
     /// <summary>Forgets the elements whose source is gone (destroyed with a positional parent, for one).</summary>

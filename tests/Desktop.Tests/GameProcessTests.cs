@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Stoneglove.Desktop.Logging;
 using Stoneglove.Tests.Support;
 
@@ -13,7 +15,7 @@ public class GameProcessTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.True(run.exitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build", "--bot", "--level", "--monkey", "--minutes" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--seed", "--headless", "--script", "--screenshot", "--frames", "--bench-render", "--fixture", "--test-build", "--bot", "--level", "--levels", "--repeat", "--monkey", "--minutes" })
         {
             Assert.Contains(option, run.stdout);
         }
@@ -85,6 +87,34 @@ public class GameProcessTests
         var line = Assert.Single(results);
         Assert.Matches(@"^result: (win|lose) level=2 time=\d+\.\ds casts=\d+$", line.TrimEnd());
         Assert.True(run.exitCode == (line.StartsWith("result: win", StringComparison.Ordinal) ? 0 : 1), run.ToString());
+    }
+
+    [Fact]
+    public void The_bot_plays_a_range_over_in_one_process_with_a_line_per_level_and_per_pass_and_a_summary()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--bot", "--levels", "1-2", "--repeat", "2", "--seed", "1", "--data-dir", folder.path);
+
+        const string Level1 = @"^result: win level=1 time=\d+\.\ds casts=\d+$";
+        const string Level2 = @"^result: win level=2 time=\d+\.\ds casts=\d+$";
+        string[] shapes =
+        [
+            Level1, Level2, @"^soak: repeat=1 managed_bytes=(\d+) live_objects=(\d+)$",
+            Level1, Level2, @"^soak: repeat=2 managed_bytes=(\d+) live_objects=(\d+)$",
+            @"^soak: won=4 lost=0 managed_bytes=(\d+)->(\d+) live_objects=(\d+)->(\d+)$",
+        ];
+        var lines = run.stdout.Split('\n').Select(l => l.TrimEnd()).Where(l => l.StartsWith("result: ", StringComparison.Ordinal) || l.StartsWith("soak: ", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == shapes.Length, run.ToString());
+        var matches = lines.Select((line, i) => Regex.Match(line, shapes[i])).ToList();
+        Assert.True(matches.TrueForAll(m => m.Success), string.Join('\n', lines));
+        var (first, second, summary) = (matches[2].Groups, matches[5].Groups, matches[6].Groups);
+        Assert.Equal([first[1].Value, second[1].Value, first[2].Value, second[2].Value], summary.Values.Skip(1).Select(g => g.Value));
+
+        // The only growth left is the sound manager's one source per effect name, made the first
+        // time a voice variant is heard; a level left behind would add its hundred and fifty objects.
+        Assert.InRange(int.Parse(second[2].Value, CultureInfo.InvariantCulture) - int.Parse(first[2].Value, CultureInfo.InvariantCulture), 0, 15);
+        Assert.True(run.exitCode == 0, run.ToString());
     }
 
     [VirtualDisplayFact]

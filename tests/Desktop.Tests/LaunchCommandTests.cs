@@ -58,6 +58,17 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_bot_plays_a_range_of_levels_once_or_the_times_it_is_asked()
+    {
+        var soak = Read("--headless", "--bot", "--levels", "2-10", "--repeat", "3");
+        Assert.Equal((new LevelRange(2, 10), 3), (soak.levels, soak.repeat));
+
+        var once = Read("--headless", "--bot", "--levels", "4-4");
+        Assert.Equal((new LevelRange(4, 4), 1), (once.levels, once.repeat));
+        Assert.Null(Read("--headless", "--bot").levels);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_of_the_first_frame()
     {
         Assert.Equal(1, Read("--screenshot", "a.png").frames);
@@ -80,6 +91,17 @@ public class LaunchCommandTests
     [InlineData("--headless --bot --level two", "--level takes a whole number of at least 1, not 'two'.")]
     [InlineData("--headless --bot --monkey", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
     [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
+    [InlineData("--headless --bot --levels 5-2", "--levels runs from a level to a later one, not '5-2'.")]
+    [InlineData("--headless --bot --levels 0-3", "--levels counts levels from 1, not '0-3'.")]
+    [InlineData("--headless --bot --levels -1-3", "--levels counts levels from 1, not '-1-3'.")]
+    [InlineData("--headless --bot --levels 1-11", "--levels ends at level 10 at most: that many levels are shipped, not '1-11'.")]
+    [InlineData("--headless --bot --levels 3", "--levels takes a range of levels such as 1-10, not '3'.")]
+    [InlineData("--headless --bot --levels 1-x", "--levels takes a range of levels such as 1-10, not '1-x'.")]
+    [InlineData("--headless --bot --levels 1--3", "--levels takes a range of levels such as 1-10, not '1--3'.")]
+    [InlineData("--headless --bot --levels 1-3 --repeat 0", "--repeat takes a whole number of at least 1, not '0'.")]
+    [InlineData("--headless --levels 1-3", "--levels chooses the levels the bot plays: it needs --bot.")]
+    [InlineData("--headless --bot --level 2 --levels 1-3", "--level and --levels cannot be used together.")]
+    [InlineData("--headless --bot --repeat 2", "--repeat plays the levels of --levels again: add --levels A-B.")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {

@@ -37,9 +37,12 @@ public static class GloveAnimatorContent
     public static readonly string[] FINGERS = ["Index", "Middle", "Ring", "Pinky"];
     public const string THUMB = "Thumb";
 
-    private static readonly HandPose Fist = new(Vector3.Zero, Vector3.Zero, 95f);
     private static readonly HandPose WoundUp = new(new Vector3(0.04f, -0.03f, -0.14f), new Vector3(10f, -8f, 0f), 95f);
-    private static readonly HandPose PalmOut = new(new Vector3(-0.05f, 0.05f, 0.1f), new Vector3(-75f, 0f, 0f), -5f);
+
+    // The laser is aimed with the open hand held out flat and a little low, fingers straight:
+    // the beams leave just past the fingertips and nothing of the hand stands between the eye
+    // and their path to the aim.
+    private static readonly HandPose Aim = new(new Vector3(0f, -0.02f, 0.03f), Vector3.Zero, 0f);
 
     public static AnimatorController Build()
     {
@@ -57,8 +60,8 @@ public static class GloveAnimatorContent
         Gesture(controller, idle, PUNCH, 0.75f, WoundUp, new HandPose(new Vector3(-0.06f, 0.05f, 0.38f), Vector3.Zero, 95f));
         Gesture(controller, idle, PUNCH_LEVELS[0], 0.75f, WoundUp, new HandPose(new Vector3(-0.2f, 0.06f, 0.34f), new Vector3(0f, -35f, -20f), 95f));
         Gesture(controller, idle, PUNCH_LEVELS[1], 0.75f, WoundUp, new HandPose(new Vector3(-0.05f, -0.1f, 0.42f), new Vector3(35f, 0f, 0f), 95f));
-        Hold(controller, LASER_PREPARE, 0.4f, HandPose.Rest, PalmOut);
-        var laser = controller.AddState(LASER, Tremble(PalmOut));
+        Hold(controller, LASER_PREPARE, 0.4f, HandPose.Rest, Aim);
+        var laser = controller.AddState(LASER, Tremble(Aim));
         controller.AddAnyStateTransition(laser).When(LASER);
         Gesture(controller, idle, SNAP, 0.5f, HandPose.Rest, new HandPose(new Vector3(0f, 0.06f, 0.05f), new Vector3(-20f, 0f, 15f), 70f)).AddEvent(0.3f, "SnapTheFinger");
         Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(-0.04f, 0.06f, 0.3f), new Vector3(-70f, 0f, 0f), -5f));

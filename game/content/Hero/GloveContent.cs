@@ -15,6 +15,12 @@ public static class GloveContent
     public const string HAND = "Hand";
     public const int CAST_SLOTS = 3;
 
+    /// <summary>
+    /// Where the beams leave, on the glove: just past the fingertips and level with their tops,
+    /// at rest and while the laser is aimed, so the eye sees a beam start at the hand.
+    /// </summary>
+    public static readonly Vector3 BeamOrigin = new(0f, 0f, 0.3f);
+
     private static readonly Vector3 StoneSlotScale = new(1f);
 
     public static SceneObject Build()
@@ -28,7 +34,8 @@ public static class GloveContent
         var gold = new Material("Gauntlet", HeroLook.Gauntlet);
         var shade = new Material("GauntletShade", HeroLook.GauntletShade);
         Part("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.19f), gold);
-        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.01f, -0.14f), new Vector3(0.15f, 0.1f, 0.12f), new Material("Cuff", HeroLook.Cuff))
+        // The cuff sits low and narrower than the fist: seen from behind, it would otherwise hide the fist as it punches.
+        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), new Material("Cuff", HeroLook.Cuff))
             .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         for (var i = 0; i < GloveAnimatorContent.FINGERS.Length; i++)
         {
@@ -58,7 +65,7 @@ public static class GloveContent
         parts.centerPos = Point("Center", hand, new Vector3(0f, 0.12f, 0.1f));
         parts.ballSpawnPoint = Point("BallSpawn", hand, new Vector3(0f, 0.05f, 0.25f));
         // On the glove, not the animated hand: the beams fan out about a direction the gestures leave alone.
-        parts.laserContainer = Point("LaserContainer", glove, new Vector3(0f, 0.03f, 0.25f));
+        parts.laserContainer = Point("LaserContainer", glove, BeamOrigin);
         parts.laser = Laser(hand);
         parts.fxRing = RingEffect(hand);
         parts.fxAttach = AttachBurst();

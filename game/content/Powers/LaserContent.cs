@@ -64,7 +64,8 @@ public static class LaserContent
 
         var glow = beam.AddComponent<ParticleEffect>();
         glow.startColor = look.color;
-        glow.startSize = look.width * 0.6f;
+        // A flare as wide as the beam where it leaves the fingertips.
+        glow.startSize = look.width;
         glow.startSpeed = 0.4f;
         glow.startLifetime = 0.25f;
         glow.rateOverTime = look.sparks;

@@ -81,6 +81,30 @@ public sealed class BotTests : GameSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void After_a_result_the_bot_leaves_the_screen_by_its_button_and_plays_the_level_it_is_given_next()
+    {
+        StartGame();
+        var bot = AddBot(cast: []);
+        TickUntil(() => bot.finished, MaxFrames);
+        Assert.Equal(States.Lose, game.state);
+
+        bot.PlayNext(2);
+        Tick();
+
+        // The lose screen's retry went home; the old result does not count for the new level.
+        Assert.Equal(States.Home, game.state);
+        Assert.False(bot.finished);
+        TickUntil(() => game.state == States.Playing);
+        Tick();
+        Assert.Equal(2, bot.playedLevel);
+        Assert.Equal("Map1", map.name);
+
+        TickUntil(() => bot.finished, MaxFrames);
+        Assert.Equal((false, 2, States.Lose), (bot.won, bot.playedLevel, game.state));
+        AssertNoErrors();
+    }
+
     private Bot AddBot(PowerColor[] cast)
     {
         var bot = AddRootWith<Bot>("Bot");

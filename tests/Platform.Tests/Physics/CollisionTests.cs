@@ -55,4 +55,32 @@ public sealed class CollisionTests
         Assert.InRange(root.transform.position.Y, 1.45f, 1.55f);
         Assert.Null(floor.attachedRigidbody);
     }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("body")]
+    [InlineData("wall")]
+    public void ReceiverAddedLaterOnEitherSideHearsTheCollisionOnce(string listener)
+    {
+        using var scene = new PhysicsScene();
+        var wall = scene.Box("Wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var crate = scene.world.CreateObject("Crate");
+        var rb = crate.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var shell = scene.Box("Shell", Vector3.Zero, new Vector3(0.5f), crate);
+        scene.Run(5);
+
+        var listening = listener switch
+        {
+            "collider" => shell.sceneObject,
+            "body" => crate,
+            _ => wall.sceneObject,
+        };
+        var log = listening.AddComponent<ContactRecorder>();
+        rb.AddForce(new Vector3(6f, 0f, 0f), ForceMode.VelocityChange);
+        scene.Run(50);
+
+        Assert.Equal([listener == "wall" ? "Collision:Shell" : "Collision:Wall"], log.calls);
+        Assert.True(rb.velocity.X < 0.5f, $"the wall should stop the crate, velocity {rb.velocity}");
+    }
 }

@@ -114,6 +114,71 @@ public sealed class SoundManagerTests : AudioServicesTest
     }
 
     [Fact]
+    public void Endless_keyed_one_shots_take_over_silent_sources_so_only_the_ones_still_sounding_are_kept()
+    {
+        // A new key every frame, each clip half a second long: about thirty sound at once.
+        for (var i = 0; i < 600; i++)
+        {
+            Assert.NotNull(sound.PlayEffect("Coin", 1f, 1f, "enemy" + i, 0.03f));
+            Tick();
+        }
+
+        var sources = sound.sceneObject.children.Count(c => c.name == "AudioSourceEffects-Coin");
+        Assert.InRange(sources, 30, 32);
+        Assert.InRange(audio.audibleVoiceCount, 29, 31);
+        Assert.NotNull(sound.GetEffectAudioSource("Coinenemy599"));
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void A_key_inside_its_rate_limit_window_keeps_its_source_and_stays_limited_while_a_spent_key_gives_its_source_up()
+    {
+        var held = sound.PlayEffect("Coin", 1f, 1f, "held", 5f)!;
+        var spent = sound.PlayEffect("Coin", 1f, 1f, "spent", 0.03f)!;
+        Tick(60);
+        Assert.False(held.isPlaying || spent.isPlaying);
+
+        var fresh = sound.PlayEffect("Coin", 1f, 1f, "fresh", 0.03f);
+        var another = sound.PlayEffect("Coin", 1f, 1f, "another", 0.03f);
+
+        Assert.Same(spent, fresh);
+        Assert.NotNull(another);
+        Assert.NotSame(held, another);
+        Assert.Null(sound.PlayEffect("Coin", 1f, 1f, "held", 5f));
+        Assert.Same(held, sound.GetEffectAudioSource("Coinheld"));
+        Assert.Same(fresh, sound.GetEffectAudioSource("Coinfresh"));
+        Assert.Null(sound.GetEffectAudioSource("Coinspent"));
+    }
+
+    [Theory]
+    [InlineData("looped")]
+    [InlineData("positional")]
+    public void A_keyed_source_last_played_looping_or_positional_is_never_taken_over(string how)
+    {
+        var enemy = world.CreateObject("Enemy");
+        var source = sound.PlayEffect("Laser", 1f, 1f, "7", 0.03f)!;
+        Tick(60);
+        if (how == "looped")
+        {
+            sound.PlayEffect("Laser", 1f, 1f, true, "7");
+            sound.StopEffect("Laser7");
+        }
+        else
+        {
+            sound.PlayEffect("Laser", 1f, 1f, enemy.transform, 8f, false, "7");
+        }
+
+        Tick(60);
+        Assert.False(source.isPlaying);
+
+        var other = sound.PlayEffect("Laser", 1f, 1f, "8", 0.03f);
+
+        Assert.NotNull(other);
+        Assert.NotSame(source, other);
+        Assert.Same(source, sound.GetEffectAudioSource("Laser7"));
+    }
+
+    [Fact]
     public void A_looping_effect_pauses_resumes_and_stops_by_its_element_key()
     {
         var source = sound.PlayEffect("Laser", 1f, 1f, true, "Beam")!;
