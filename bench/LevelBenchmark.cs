@@ -9,6 +9,12 @@ namespace Stoneglove.Bench;
 /// The game's own simulation on a real level: level 5 played headless by the scripted player at
 /// a fixed 1/60 s step, timed frame by frame from the first frame of play to the win (building
 /// the level and its navigation grid on the home screen is left out).
+/// <para>
+/// A frame is between casts when, both before and after it, the hero's power controller is idle
+/// (no stone taken toward a cast, the buttons back after the last one, no touched foe still
+/// waiting for its end) and nothing a cast spawned is still out of the pool (stones, bursts,
+/// explosions, pieces, orbs). What those frames allocate is the steady cost of playing.
+/// </para>
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -42,12 +48,23 @@ internal static class LevelBenchmark
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var frames = 0;
+        var quietFrames = 0;
+        var quietBytes = 0L;
         while (!bot.finished && frames < MaxFrames)
         {
+            var quietBefore = IsBetweenCasts(world);
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             world.Tick(Frame);
             clock.Stop();
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
             times.Add(clock.Elapsed.TotalMilliseconds);
+            if (quietBefore && IsBetweenCasts(world))
+            {
+                quietFrames++;
+                quietBytes += frameBytes;
+            }
+
             frames++;
         }
 
@@ -62,5 +79,13 @@ internal static class LevelBenchmark
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
+        Console.WriteLine($"frames_between_casts: {quietFrames}");
+        Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(double)quietBytes / quietFrames:F1}");
+    }
+
+    private static bool IsBetweenCasts(World world)
+    {
+        var hero = OXBehaviour.PLAYER.Character;
+        return hero.IsLive() && hero.PowerController.isIdle && world.pool.outCount == hero._Glove.stoneInvoked;
     }
 }

@@ -47,6 +47,11 @@ public class Enemy : OXBehaviour
     private const float FractureLifetime = 5f;
     private const float SoundDelta = 0.03f;
 
+    // The voices and shatter sounds, named once rather than spelled out at every death.
+    private static readonly string[] DeathManVoices = Names("DeathMan", 1, 10);
+    private static readonly string[] DeathWomanVoices = Names("DeathWoman", 1, 10);
+    private static readonly string[] ShatterSounds = Names("EnemyDeath", 0, 4);
+
     public bool isArmor;
 
     /// <summary>Activation leaves the chase to the enemy itself.</summary>
@@ -87,6 +92,7 @@ public class Enemy : OXBehaviour
     /// <summary>Changed sides for a while: the others do not take it for prey.</summary>
     public bool isCharmed;
 
+    private readonly Action _hide;
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;
     private Animator? _animator;
@@ -94,6 +100,8 @@ public class Enemy : OXBehaviour
     private Rigidbody? _rigidbody;
     private float _invincibleTime;
     private bool _startKilling;
+
+    public Enemy() => _hide = Hide;
 
     public virtual void ActivateEnemy(float delay)
     {
@@ -166,7 +174,7 @@ public class Enemy : OXBehaviour
             return;
         }
 
-        var copy = Instantiate(fracturePrefab!, transform.position, transform.rotation, GAME.map.IsLive() ? GAME.map.sceneObject : null);
+        var copy = Spawn(fracturePrefab!, transform.position, transform.rotation, GAME.map.IsLive() ? GAME.map.sceneObject : null);
         var centre = transform.position + (Vector3.UnitY * FractureCentreHeight);
         var pieces = copy.children;
         for (var i = 0; i < pieces.Count; i++)
@@ -184,16 +192,8 @@ public class Enemy : OXBehaviour
             }
         }
 
-        InvokeCallback(FractureLifetime, () =>
-        {
-            var left = copy.children;
-            for (var i = 0; i < left.Count; i++)
-            {
-                Destroy(left[i]);
-            }
-
-            sceneObject.SetActive(false);
-        });
+        Release(copy, FractureLifetime);
+        InvokeCallback(FractureLifetime, _hide);
 
         transform.GetChild(0).sceneObject.SetActive(false);
         var collider = GetComponent<Collider>();
@@ -281,7 +281,7 @@ public class Enemy : OXBehaviour
         }
 
         // Keyed by the enemy, so that enemies shattering together are all heard.
-        var sound = "EnemyDeath" + Random.Range(0, 4).ToString(CultureInfo.InvariantCulture);
+        var sound = ShatterSounds[Random.Range(0, ShatterSounds.Length)];
         OXMANAGER.soundManager.PlayEffect(sound, 1f, Random.Range(1f, 1.2f), sceneObject.instanceId.ToString(CultureInfo.InvariantCulture), SoundDelta);
 
         foreach (var shown in objectsToShow)
@@ -326,10 +326,10 @@ public class Enemy : OXBehaviour
 
         if (skilltype == SkillType.Thunder)
         {
-            var skeleton = Instantiate(RESOURCESMANAGER.GetPrefab("Skeleton"), transform.position, Quaternion.Identity, trash.sceneObject);
+            var skeleton = Spawn(RESOURCESMANAGER.GetPrefab("Skeleton"), transform.position, Quaternion.Identity, trash.sceneObject);
             skeleton.transform.localScale = transform.localScale;
             world!.tweens.ShakeRotation(skeleton.transform, SkeletonDuration, SkeletonShakeStrength, SkeletonShakeVibrato, SkeletonShakeRandomness, true, true);
-            Destroy(skeleton, SkeletonDuration);
+            Release(skeleton, SkeletonDuration);
         }
 
         Destroy(sceneObject);
@@ -353,7 +353,7 @@ public class Enemy : OXBehaviour
         };
         if (effect is not null)
         {
-            Instantiate(RESOURCESMANAGER.GetFxPrefab(effect), piece.position, Quaternion.Identity, piece.sceneObject);
+            Spawn(RESOURCESMANAGER.GetFxPrefab(effect), piece.position, Quaternion.Identity, piece.sceneObject);
         }
     }
 
@@ -426,7 +426,7 @@ public class Enemy : OXBehaviour
         InvokeCallback(CharmDuration, () => isCharmed = false);
         aggroBehaviour.SetFocus(AggroBehaviour.Focus.Enemies, CharmDuration);
         fxCharm?.SetActive(true);
-        var charm = Instantiate(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);
+        var charm = Spawn(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);
         charm.transform.position += Vector3.UnitY;
         agentController.SetSpeed(agentController.GetSpeed(), -1f, true);
         world!.tweens.Scale(transform, 1f, CharmBounceDuration).SetEase(Ease.OutBounce);
@@ -547,8 +547,8 @@ public class Enemy : OXBehaviour
 
         if (!isAlive && !_playSoundDie)
         {
-            var voice = (isMan ? "DeathMan" : "DeathWoman") + Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
-            OXMANAGER.soundManager.PlayEffect(voice, 1f, Random.Range(0.9f, 1.1f), "", SoundDelta);
+            var voices = isMan ? DeathManVoices : DeathWomanVoices;
+            OXMANAGER.soundManager.PlayEffect(voices[Random.Range(0, voices.Length)], 1f, Random.Range(0.9f, 1.1f), "", SoundDelta);
             _playSoundDie = true;
         }
     }
@@ -568,6 +568,19 @@ public class Enemy : OXBehaviour
         {
             DieAndFracture(0f, SkillType.None, null);
         }
+    }
+
+    private void Hide() => sceneObject.SetActive(false);
+
+    private static string[] Names(string prefix, int first, int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = prefix + (first + i).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
     }
 
     private static void Drop(SceneObject prop, Transform trash)

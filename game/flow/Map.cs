@@ -23,6 +23,7 @@ public class Map : OXBehaviour
 
     private readonly List<Step> _steps = [];
     private readonly List<Enemy> _candidates = [];
+    private readonly Dictionary<SceneObject, int> _spawnCounts = new(ReferenceEqualityComparer.Instance);
     private readonly Action<States> _onStateChanged;
     private readonly Action _win;
     private readonly Action _playRunningStep;
@@ -104,6 +105,7 @@ public class Map : OXBehaviour
 
     protected override void Start()
     {
+        WarmSpawns();
         GAME.menuGame.CheckButtons();
         var startPos = transform.GetChild(0).GetChild(0).GetComponent<Step>()!.startPos;
         PLAYER.Character!.transform.SetPositionAndRotation(startPos.position, startPos.rotation);
@@ -141,4 +143,44 @@ public class Map : OXBehaviour
     }
 
     private void PlayRunningStep() => runningStep!.PlayStep();
+
+    /// <summary>Copies of what the foes leave behind when they all fall, made while the level waits on the home screen, so that play builds none.</summary>
+    private void WarmSpawns()
+    {
+        _candidates.Clear();
+        sceneObject.GetComponentsInChildren(true, _candidates);
+        var orbs = 0;
+        foreach (var enemy in _candidates)
+        {
+            CountSpawn(enemy.fracturePrefab, 1);
+            var ki = enemy.GetComponentInChildren<KiGenerator>(true);
+            if (ki is not null)
+            {
+                CountSpawn(ki.BallEnergy, ki.nbKi);
+                orbs += ki.nbKi;
+            }
+        }
+
+        _candidates.Clear();
+        foreach (var (template, count) in _spawnCounts)
+        {
+            world!.pool.Warm(template, count);
+        }
+
+        _spawnCounts.Clear();
+
+        // Each orb flashes once as it flies into the hero.
+        if (orbs > 0 && RESOURCESMANAGER.IsLive())
+        {
+            world!.pool.Warm(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), orbs);
+        }
+    }
+
+    private void CountSpawn(SceneObject? template, int count)
+    {
+        if (template is not null)
+        {
+            _spawnCounts[template] = _spawnCounts.GetValueOrDefault(template) + count;
+        }
+    }
 }

@@ -33,6 +33,9 @@ public class Character : OXBehaviour
 
     private const float SoundDelta = 0.03f;
 
+    // The stones of one cast and of the next may be on the glove together while the first ones shrink away.
+    private const int StonesAtOnce = 2 * PowerController.STONES_PER_CAST;
+
     // The stones go half a second after the buttons may first come back.
     private const float ButtonsBackDelay = 1f;
 
@@ -79,7 +82,7 @@ public class Character : OXBehaviour
     {
         Anim.SetTrigger(TRIGGER_TAKE_STONE);
         var glove = _glove;
-        var stone = Instantiate(glove.stone, glove.stonePos.position, glove.stonePos.rotation, glove.hand.sceneObject);
+        var stone = Spawn(glove.stone, glove.stonePos.position, glove.stonePos.rotation, glove.hand.sceneObject);
         var stoneMat = glove.stoneMat;
 
         // The stone dims its own copy of the button's material, so quick presses never darken the button's.
@@ -124,8 +127,8 @@ public class Character : OXBehaviour
             var part = hand.GetChild(i);
             if (part.TryGetComponent<Stone>(out var stone) && stone.isAttached)
             {
-                var placed = part.sceneObject;
-                tweens.Scale(part, STONE_SHRUNK_SCALE, STONE_SHRINK).OnComplete(() => Destroy(placed));
+                tweens.Scale(part, STONE_SHRUNK_SCALE, STONE_SHRINK);
+                Release(part.sceneObject, STONE_SHRINK);
             }
         }
     }
@@ -160,6 +163,8 @@ public class Character : OXBehaviour
         InitLaserSize = _glove.laser.GetComponent<LineRenderer>()!.startWidth;
         InitGloveSize = _glove.transform.localScale;
         GAME.onStateChange.AddListener(_reset);
+        world!.pool.Warm(_glove.stone, StonesAtOnce);
+        world.pool.Warm(_glove.fxAttach, PowerController.STONES_PER_CAST);
     }
 
     protected override void OnDestroy()
@@ -190,9 +195,9 @@ public class Character : OXBehaviour
         PlayEffect("ButtonPush", Random.Range(MIN_PUSH_PITCH, MAX_PUSH_PITCH));
         var tweens = world!.tweens;
         tweens.ShakePosition(CAM.oxCamera.transform, LANDING_SHAKE, LANDING_SHAKE_STRENGTH, 10, 90f, true, true);
-        var burst = Instantiate(_glove.fxAttach, stone.transform.position + (Vector3.UnitY * BURST_HEIGHT), Quaternion.Identity, GAME.map!.sceneObject);
+        var burst = Spawn(_glove.fxAttach, stone.transform.position + (Vector3.UnitY * BURST_HEIGHT), Quaternion.Identity, GAME.map!.sceneObject);
         burst.GetComponentInChildren<ParticleEffect>()!.startColor = stoneMat.color;
-        Destroy(burst, BURST_LIFETIME);
+        Release(burst, BURST_LIFETIME);
         tweens.Color(material, color, STONE_GLOW);
         stone.GetComponent<Stone>()!.isAttached = true;
         _powerController.CanSelectPower = true;

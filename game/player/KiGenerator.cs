@@ -32,7 +32,7 @@ public class KiGenerator : OXBehaviour
         transform.SetParent(trash);
         for (var i = 0; i < nbKi; i++)
         {
-            var orb = Instantiate(BallEnergy, transform.position, Quaternion.Identity, trash.sceneObject);
+            var orb = Spawn(BallEnergy, transform.position, Quaternion.Identity, trash.sceneObject);
             orb.SetActive(true);
             orb.GetComponent<Rigidbody>()?.AddForce(new Vector3(
                 Random.Range(-range.X, range.X),
@@ -48,7 +48,7 @@ public class KiGenerator : OXBehaviour
     {
         if (orb.IsLive())
         {
-            Instantiate(RESOURCESMANAGER.GetFxPrefab("CoinEffect"), orb.transform.position, Quaternion.Identity, GAME.trash.sceneObject);
+            Spawn(RESOURCESMANAGER.GetFxPrefab("CoinEffect"), orb.transform.position, Quaternion.Identity, GAME.trash.sceneObject);
         }
     }
 
@@ -65,7 +65,7 @@ public class KiGenerator : OXBehaviour
             .OnComplete(() =>
             {
                 PLAYER.soundCharacter.PlayBubbleBlastSound();
-                Destroy(orb);
+                Release(orb);
             });
     }
 }

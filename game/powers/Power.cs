@@ -37,11 +37,16 @@ public abstract class Power : OXBehaviour
 
     internal PowerController _powerController = null!;
 
+    private int _finishersDue;
+
     public PowerColor _PowerColor => _powerColor;
 
     public float Duration => _duration;
 
     public Color _Color => _color;
+
+    /// <summary>A foe this power touched still waits for its end.</summary>
+    public bool isFinishing => _finishersDue > 0;
 
     public virtual void DoCast()
     {
@@ -56,7 +61,15 @@ public abstract class Power : OXBehaviour
     }
 
     /// <summary>The touched enemy's first reaction; overrides call the base, which brings its end <c>_finisherDelay</c> later.</summary>
-    public virtual void DoEffect(SceneObject entity) => InvokeCallback(_finisherDelay, () => DoFinisher(entity));
+    public virtual void DoEffect(SceneObject entity)
+    {
+        _finishersDue++;
+        InvokeCallback(_finisherDelay, () =>
+        {
+            _finishersDue--;
+            DoFinisher(entity);
+        });
+    }
 
     public virtual void DoFinisher(SceneObject entity)
     {
@@ -173,7 +186,7 @@ public abstract class Power : OXBehaviour
     /// <summary>Gives a carrier a deadly aura of <paramref name="template"/> that brings the effect to every enemy it sweeps.</summary>
     protected void AddDeathEffect(SceneObject template, SceneObject obj, float effectScale, float colliderRadius, Vector3 offset)
     {
-        var aura = Instantiate(template, obj);
+        var aura = Spawn(template, obj);
         aura.transform.localScale = Vector3.One * effectScale;
         aura.transform.localPosition = offset;
         aura.GetComponentInChildren<SphereCollider>(true)!.radius = colliderRadius;

@@ -22,6 +22,7 @@ public class PowerController : OXBehaviour
     private readonly Dictionary<PowerColor, Power> _powerDic = [];
     private Character _character = null!;
     private int _powerId;
+    private bool _reloading;
 
     public Power CastPower { get; private set; } = null!;
 
@@ -29,6 +30,32 @@ public class PowerController : OXBehaviour
 
     /// <summary>The buttons take a press only while this holds; stones in flight and busy carriers clear it.</summary>
     public bool CanSelectPower { get; set; }
+
+    /// <summary>
+    /// Nothing of a cast under way: the next press would be taken (no stone in flight, no carrier
+    /// at work), the buttons are not waiting to come back, and no power still owes a touched foe
+    /// its end. Stones already placed toward the next cast may rest on the glove meanwhile.
+    /// </summary>
+    public bool isIdle
+    {
+        get
+        {
+            if (_reloading || !CanSelectPower)
+            {
+                return false;
+            }
+
+            foreach (var power in _powerDic.Values)
+            {
+                if (power.isFinishing)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     public Power GetPower(PowerColor powerColor) => _powerDic[powerColor];
 
@@ -58,6 +85,7 @@ public class PowerController : OXBehaviour
         _powerId++;
         if (_powerId == STONES_PER_CAST)
         {
+            _reloading = true;
             StartRoutine(Reload());
             _powerId = 0;
         }
@@ -85,6 +113,7 @@ public class PowerController : OXBehaviour
             yield return null;
         }
 
+        _reloading = false;
         _character.ResetPowers();
     }
 }

@@ -119,7 +119,7 @@ public class PowerMind : Power
     public void CreateLaser(float angleOffset)
     {
         var glove = PLAYER.Character!._Glove;
-        var laser = Instantiate(_levels[UpgradeLevel()].prefab, glove.laserContainer.sceneObject);
+        var laser = Spawn(_levels[UpgradeLevel()].prefab, glove.laserContainer.sceneObject);
         TurnAboutUp(laser.transform, angleOffset);
         laser.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, Radians(TiltUp));
         _lasers.Add(laser);
@@ -222,7 +222,7 @@ public class PowerMind : Power
     {
         for (var i = 0; i < _lasers.Count; i++)
         {
-            Destroy(_lasers[i]);
+            Release(_lasers[i]);
         }
 
         _lasers.Clear();

@@ -27,6 +27,9 @@ public class PowerPower : Power
     public const float FINISHER_FORCE = 15f;
 
     private const float MinDirectionLength = 1e-5f;
+
+    // A punch can finish this many foes at once before the first explosion has played out.
+    private const int ExplosionsAtOnce = 4;
     private const float MinPitch = 0.9f;
     private const float MaxPitch = 1.1f;
 
@@ -72,7 +75,7 @@ public class PowerPower : Power
 
     public override void DoFinisher(SceneObject entity)
     {
-        Instantiate(_fxExplode, entity.transform.position + Vector3.UnitY, Quaternion.Identity, GAME.map!.sceneObject);
+        Spawn(_fxExplode, entity.transform.position + Vector3.UnitY, Quaternion.Identity, GAME.map!.sceneObject);
         entity.GetComponent<Enemy>()?.DoFracture(FINISHER_FORCE, false, default);
         Character.PlayEffect("BloodyPunch", Random.Range(MinPitch, MaxPitch));
     }
@@ -134,6 +137,8 @@ public class PowerPower : Power
         base.Awake();
         _initForce = _force;
     }
+
+    protected override void Start() => world!.pool.Warm(_fxExplode, ExplosionsAtOnce);
 
     /// <summary>The punch series: the buttons wait until the last punch has gone out.</summary>
     private IEnumerator PunchProcess()

@@ -13,7 +13,7 @@ public class Rock : OXBehaviour, IBreakable
 
     public void Break()
     {
-        var pieces = Instantiate(_fracturePrefab, transform.position, transform.rotation, GAME.map!.sceneObject);
+        var pieces = Spawn(_fracturePrefab, transform.position, transform.rotation, GAME.map!.sceneObject);
         pieces.GetComponent<Fracture>()!.DoFracture();
         Destroy(sceneObject);
     }

@@ -128,6 +128,16 @@ public abstract class Component : EngineObject
     public T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) where T : Component =>
         RequireWorld().Instantiate(original, position, rotation, parent);
 
+    /// <summary>A copy of <paramref name="template"/> from the world's pool, placed at a world pose (see <see cref="ObjectPool"/>).</summary>
+    public SceneObject Spawn(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        RequireWorld().pool.Spawn(template, position, rotation, parent);
+
+    /// <summary>A copy of <paramref name="template"/> from the world's pool, under <paramref name="parent"/> with the template's local pose.</summary>
+    public SceneObject Spawn(SceneObject template, SceneObject? parent = null) => RequireWorld().pool.Spawn(template, parent);
+
+    /// <summary>Gives a spawned copy back to its pool, after <paramref name="delay"/> seconds if given; anything else is destroyed.</summary>
+    public static void Release(SceneObject? spawned, float delay = 0f) => (spawned?.world ?? World.Current)?.pool.Release(spawned, delay);
+
     protected virtual void Awake()
     {
     }

@@ -280,6 +280,9 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>The pool copy this object is part of, if it is part of one.</summary>
+    internal PooledInstance? pooled { get; set; }
+
     internal List<Component> ComponentList => _components;
 
     internal List<SceneObject> ChildList => _children;

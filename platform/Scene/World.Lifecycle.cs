@@ -190,6 +190,10 @@ public sealed partial class World
         }
 
         obj.isDestroyed = true;
+        if (obj.pooled is { } instance && ReferenceEquals(instance.root, obj))
+        {
+            instance.pool.Forget(instance);
+        }
     }
 
     private static void TearDown(Component c)

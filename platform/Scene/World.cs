@@ -47,6 +47,7 @@ public sealed partial class World : IDisposable
         audio = options.audio ?? new RecordingAudioBackend();
         haptics = options.haptics ?? new RecordingHaptics();
         audioMixer = new AudioMixer(this);
+        pool = new ObjectPool(this);
         Current = this;
     }
 
@@ -59,6 +60,9 @@ public sealed partial class World : IDisposable
     public GameRandom random { get; }
 
     public TweenManager tweens { get; }
+
+    /// <summary>Copies of templates kept for reuse: what play spawns again and again comes from here.</summary>
+    public ObjectPool pool { get; }
 
     public IPreferenceStore preferences { get; }
 
@@ -112,7 +116,7 @@ public sealed partial class World : IDisposable
     /// <summary>
     /// Runs one frame: clocks, input, fixed steps (fixed hooks, physics, contact callbacks),
     /// first-frame and frame hooks, routines, delayed calls and tweens, late hooks, then the
-    /// teardown of what was destroyed during the frame.
+    /// parking of what was given back to the pool, and the teardown of what was destroyed during the frame.
     /// </summary>
     public void Tick(float realDelta)
     {
@@ -135,6 +139,7 @@ public sealed partial class World : IDisposable
         tweens.Tick();
         _lateUpdaters.Run();
         audioMixer.Update(time.unscaledDeltaTime);
+        pool.EndFrame();
         FlushDestroyed();
     }
 
@@ -147,13 +152,7 @@ public sealed partial class World : IDisposable
         var added = new List<SceneObject>();
         foreach (var root in roots)
         {
-            if (root.world is not null || root.parent is not null)
-            {
-                throw new InvalidOperationException($"'{root.name}' is already placed; a scene takes detached roots.");
-            }
-
-            _sceneRoots.Add(root);
-            root.SetWorld(this);
+            Enter(root);
             added.Add(root);
         }
 
@@ -169,7 +168,12 @@ public sealed partial class World : IDisposable
     /// <summary>Adds a detached object as the last root of the active scene and brings it to life.</summary>
     public SceneObject AddRoot(SceneObject root)
     {
-        LoadScene([root]);
+        Enter(root);
+        if (!root.isDestroying)
+        {
+            root.RefreshActivation();
+        }
+
         return root;
     }
 
@@ -199,9 +203,16 @@ public sealed partial class World : IDisposable
         }
 
         isQuitting = true;
-        foreach (var component in AllAwokenComponents())
+        var awoken = AllAwokenComponents();
+
+        // Parked pool copies are outside the scene, but they are torn down with it.
+        pool.parking.GetComponentsInChildren(true, awoken);
+        foreach (var component in awoken)
         {
-            Call(component, static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
+            if (component.awoken && !component.isDestroyed)
+            {
+                Call(component, static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
+            }
         }
 
         foreach (var root in _sceneRoots.Concat(_keptRoots).ToList())
@@ -209,6 +220,7 @@ public sealed partial class World : IDisposable
             Destroy(root);
         }
 
+        pool.Clear();
         FlushDestroyed();
         scheduler.Clear();
         tweens.Clear();
@@ -283,6 +295,18 @@ public sealed partial class World : IDisposable
     }
 
     internal void AddRootEntry(SceneObject root) => _sceneRoots.Add(root);
+
+    /// <summary>A detached root joins the active scene, not yet brought to life.</summary>
+    private void Enter(SceneObject root)
+    {
+        if (root.world is not null || root.parent is not null)
+        {
+            throw new InvalidOperationException($"'{root.name}' is already placed; a scene takes detached roots.");
+        }
+
+        _sceneRoots.Add(root);
+        root.SetWorld(this);
+    }
 
     internal void RemoveRoot(SceneObject root)
     {

@@ -1,9 +1,9 @@
 namespace Stoneglove;
 
-/// <summary>Removes a one-shot effect once it has played out.</summary>
+/// <summary>Gives a one-shot effect back once it has played out.</summary>
 public class EffectLifetime : OXBehaviour
 {
     public float lifetime = 1f;
 
-    protected override void Start() => Destroy(sceneObject, lifetime);
+    protected override void Start() => Release(sceneObject, lifetime);
 }

@@ -7,6 +7,8 @@ public sealed class CloneMap
 
     internal void Add(EngineObject original, EngineObject copy) => _copies[original] = copy;
 
+    internal void Clear() => _copies.Clear();
+
     /// <summary>The copy of an object or component inside the copied hierarchy, or the reference itself when it points outside.</summary>
     public T? Remap<T>(T? original) where T : EngineObject =>
         original is not null && _copies.TryGetValue(original, out var copy) ? (T)copy : original;

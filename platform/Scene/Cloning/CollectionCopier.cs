@@ -47,4 +47,32 @@ internal static class CollectionCopier
             target.Add(ValueCopier<TElement>.Copy(item, map));
         }
     }
+
+    /// <summary>The template's elements in the array the copy holds when it has the same length, else a new copy.</summary>
+    public static TElement[]? RestoreArray<TElement>(TElement[]? source, TElement[]? target, CloneMap map)
+    {
+        if (source is null || target is null || target.Length != source.Length)
+        {
+            return CopyArray(source, map);
+        }
+
+        for (var i = 0; i < source.Length; i++)
+        {
+            target[i] = ValueCopier<TElement>.Copy(source[i], map);
+        }
+
+        return target;
+    }
+
+    /// <summary>The template's elements in the list the copy holds, or a new copy when it holds none.</summary>
+    public static List<TElement>? RestoreList<TElement>(List<TElement>? source, List<TElement>? target, CloneMap map)
+    {
+        if (source is null || target is null)
+        {
+            return CopyList(source, map);
+        }
+
+        CopyInto(source, target, map);
+        return target;
+    }
 }

@@ -14,9 +14,10 @@ internal static class FieldCopyBuilder
 
     /// <summary>
     /// Builds the copier of <paramref name="type"/>'s fields, up to (not including)
-    /// <paramref name="stopAt"/>, keeping those <paramref name="include"/> accepts.
+    /// <paramref name="stopAt"/>, keeping those <paramref name="include"/> accepts. With
+    /// <paramref name="inPlace"/> the target's own arrays and lists are refilled (see <see cref="ValueRestorer{T}"/>).
     /// </summary>
-    public static Action<object, object, CloneMap> Build(Type type, Type? stopAt, Func<FieldInfo, bool> include)
+    public static Action<object, object, CloneMap> Build(Type type, Type? stopAt, Func<FieldInfo, bool> include, bool inPlace = false)
     {
         var source = Expression.Parameter(typeof(object), "source");
         var target = Expression.Parameter(typeof(object), "target");
@@ -48,8 +49,16 @@ internal static class FieldCopyBuilder
                     continue;
                 }
 
-                var copier = typeof(ValueCopier<>).MakeGenericType(field.FieldType).GetField("Copy")!;
-                steps.Add(Expression.Assign(to, Expression.Invoke(Expression.Field(null, copier), from, map)));
+                if (inPlace)
+                {
+                    var restorer = typeof(ValueRestorer<>).MakeGenericType(field.FieldType).GetField("Restore")!;
+                    steps.Add(Expression.Assign(to, Expression.Invoke(Expression.Field(null, restorer), from, to, map)));
+                }
+                else
+                {
+                    var copier = typeof(ValueCopier<>).MakeGenericType(field.FieldType).GetField("Copy")!;
+                    steps.Add(Expression.Assign(to, Expression.Invoke(Expression.Field(null, copier), from, map)));
+                }
             }
         }
 

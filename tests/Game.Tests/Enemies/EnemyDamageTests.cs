@@ -235,7 +235,8 @@ public sealed class EnemyDamageTests : EnemyTest
         Assert.Single(map.sceneObject.children, c => c.name.StartsWith(EnemiesContent.Soldier + "Fracture", StringComparison.Ordinal));
 
         Tick(300);
-        Assert.Empty(copy.children);
+        Assert.DoesNotContain(copy, map.sceneObject.children);
+        Assert.Null(copy.world);
         Assert.False(enemy.sceneObject.activeSelf);
     }
 

@@ -30,7 +30,7 @@ public sealed class GloveTests : HeroSceneTest
         TickFor(Character.STONE_GLOW);
         Assert.Equal(stoneColour, own.color);
         TickFor(Character.BURST_LIFETIME);
-        Assert.False(burst.IsLive());
+        Assert.Null(burst.world);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Stoneglove.Platform.Audio;
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
@@ -47,6 +49,30 @@ public sealed class StonePressTests : HeroSceneTest
         Assert.Equal(3, glove.stoneInvoked);
         Assert.True(Covered(Button(PowerColor.Red)));
         Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void The_next_casts_stones_are_the_last_casts_copies_back_as_new_ones()
+    {
+        Tap(PowerColor.Purple);
+        var first = Stones().Single().transform;
+        var newPose = (first.localPosition, first.localScale);
+        TickUntil(() => glove.stoneInvoked == 1);
+        Place(PowerColor.Purple);
+        Place(PowerColor.Purple);
+        var spent = Stones().Select(s => s.sceneObject).ToList();
+        TickUntil(() => Stones().Count == 0 && !Covered(Button(PowerColor.Yellow)));
+
+        Tap(PowerColor.Yellow);
+        var stone = Stones().Single();
+        Assert.Contains(stone.sceneObject, spent);
+        Assert.False(stone.isAttached);
+        Assert.InRange(Vector3.Distance(newPose.localPosition, stone.transform.localPosition), 0f, 1e-4f);
+        Assert.Equal(newPose.localScale, stone.transform.localScale);
+        Assert.Equal(Button(PowerColor.Yellow).stoneMat.color * Character.STONE_DIM, stone.GetComponentInChildren<Renderer>()!.material.color);
+
+        TickUntil(() => stone.isAttached);
+        Assert.Equal(glove.stonePoses[0].localPosition, stone.transform.localPosition);
     }
 
     [Fact]
