@@ -10,7 +10,8 @@ namespace Stoneglove.Bench;
 /// <summary>
 /// 1,000 small debris boxes dropped in a block onto a floor while 100 agents walk to goals that
 /// move every second, ticked at 50 steps per second: the cost of a step while the pile forms,
-/// then what a step allocates once it has settled.
+/// then what a step allocates once it has settled; measured with the window's solver, then with
+/// the repeatable one of headless and scripted runs.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -24,7 +25,21 @@ internal static class PhysicsBenchmark
     public static void Run()
     {
         Log.SetConsole(false);
-        using var world = new World(new WorldOptions { seed = 1 });
+
+        // The window's solver first; then the repeatable one that headless and scripted runs use.
+        var (piling, settled, bodies) = Play(repeatable: false);
+        Console.WriteLine($"bodies: {bodies}");
+        Print("", piling);
+        Print("settled_", settled);
+        Console.WriteLine($"agents: {Agents}");
+        var (repeatablePiling, repeatableSettled, _) = Play(repeatable: true);
+        Console.WriteLine($"repeatable_ms_per_step: {repeatablePiling.ms:F3}");
+        Console.WriteLine($"repeatable_settled_ms_per_step: {repeatableSettled.ms:F3}");
+    }
+
+    private static (StepFigures Piling, StepFigures Settled, int Bodies) Play(bool repeatable)
+    {
+        using var world = new World(new WorldOptions { seed = 1, repeatablePhysics = repeatable });
         var floor = world.CreateObject("Floor").AddComponent<BoxCollider>();
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
         floor.size = new Vector3(40f, 1f, 40f);
@@ -66,10 +81,7 @@ internal static class PhysicsBenchmark
         }
 
         var settled = Measure(world, SettledSteps);
-        Console.WriteLine($"bodies: {world.physics.bodyCount}");
-        Print("", piling);
-        Print("settled_", settled);
-        Console.WriteLine($"agents: {Agents}");
+        return (piling, settled, world.physics.bodyCount);
     }
 
     /// <summary>

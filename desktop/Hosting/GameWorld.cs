@@ -20,6 +20,7 @@ internal static class GameWorld
             screenHeight = options.windowSize.height,
             isDebugBuild = IsDebugBuild,
             isTestBuild = options.testBuild,
+            repeatablePhysics = options.headless || options.isAutomated,
             preferences = SqlitePreferenceStore.Open(options.dataFolder),
             audio = audio ?? new SilentAudioBackend(),
         });

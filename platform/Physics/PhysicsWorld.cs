@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Stoneglove.Platform.Scene;
@@ -37,9 +38,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private long _stepTicks;
     private long _engineTicks;
 
-    internal PhysicsWorld()
+    internal PhysicsWorld(bool repeatable)
     {
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
+        // The regular solver's order of contacts can change with the machine's load, even on one thread.
+        _engine.SolveMode = repeatable ? SolveMode.Deterministic : SolveMode.Regular;
         _engine.BroadPhaseFilter = _layers;
         _triggers = new TriggerFilter();
         _engine.NarrowPhaseFilter = _triggers;

@@ -28,6 +28,7 @@ public sealed partial class World : IDisposable
     private readonly HookList _lateUpdaters = new(ComponentHooks.LateUpdate);
     private readonly List<Component> _startQueue = [];
     private PhysicsWorld? _physics;
+    private readonly bool _repeatablePhysics;
 
     public World(WorldOptions? options = null)
     {
@@ -42,6 +43,7 @@ public sealed partial class World : IDisposable
         screen = new ScreenInfo(options.screenWidth, options.screenHeight);
         systemInfo = new SystemInfo(options.dataFolder);
         textEntry = options.textEntry ?? new NoTextEntry();
+        _repeatablePhysics = options.repeatablePhysics;
         ui = new UISystem();
         input = new InputRouter(ui, time, screen);
         audio = options.audio ?? new RecordingAudioBackend();
@@ -88,7 +90,7 @@ public sealed partial class World : IDisposable
         get
         {
             ObjectDisposedException.ThrowIf(isDisposed, this);
-            return _physics ??= new PhysicsWorld();
+            return _physics ??= new PhysicsWorld(_repeatablePhysics);
         }
     }
 

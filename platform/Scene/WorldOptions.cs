@@ -37,6 +37,13 @@ public sealed record WorldOptions
     /// <summary>The sound device; a recording one when not given.</summary>
     public IAudioBackend? audio { get; init; }
 
+    /// <summary>
+    /// Contacts are solved in a repeatable order, so that a seeded run replays the same game
+    /// whatever the machine's load (tests, the scripted player, frame scripts). It costs the
+    /// solver time: the interactive window, which replays nothing, turns it off.
+    /// </summary>
+    public bool repeatablePhysics { get; init; } = true;
+
     /// <summary>The vibration device; a recording one when not given.</summary>
     public IHaptics? haptics { get; init; }
 }
