@@ -19,6 +19,9 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     /// <summary>The collider's rigid body, or null for a static collider.</summary>
     public Rigidbody? owner { get; init; }
 
+    /// <summary>Whether a component that takes trigger callbacks sits on the collider's object or its body's; refreshed before each step.</summary>
+    public bool hearsTriggers { get; set; }
+
     /// <summary>Read live from the object, so a layer change needs no bookkeeping; out-of-range layers wrap.</summary>
     public int layer => collider.sceneObject.layer & 31;
 }

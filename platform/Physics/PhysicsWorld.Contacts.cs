@@ -9,11 +9,14 @@ namespace Stoneglove.Platform.Physics;
 /// after it. A collision start is kept when, as it begins, either side has a component that takes
 /// collision callbacks (on the collider's object or on its body's). An overlap that ends for any
 /// reason (separation, a collider switched off, an object deactivated or destroyed) is reported
-/// as an exit to the receivers still live on either side.
+/// as an exit to the receivers still live on either side. Overlaps are tracked only while a
+/// receiver sits on either side: one that arrives during an overlap hears it enter.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly TriggerFilter _triggers;
+    private const ComponentHooks TriggerHooks = ComponentHooks.TriggerEnter | ComponentHooks.TriggerStay | ComponentHooks.TriggerExit;
+
+    private readonly PairFilter _triggers;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Dictionary<ulong, ColliderShape> _shapesById = [];
     private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
@@ -59,26 +62,37 @@ public sealed partial class PhysicsWorld
     private static bool HearsCollisions(ColliderShape shape)
     {
         var obj = shape.collider.sceneObject;
-        if (HasCollisionHook(obj))
+        if (HasHook(obj, ComponentHooks.CollisionEnter))
         {
             return true;
         }
 
-        return shape.owner is { } owner && !ReferenceEquals(owner.sceneObject, obj) && HasCollisionHook(owner.sceneObject);
+        return shape.owner is { } owner && !ReferenceEquals(owner.sceneObject, obj) && HasHook(owner.sceneObject, ComponentHooks.CollisionEnter);
     }
 
-    private static bool HasCollisionHook(SceneObject obj)
+    private static bool HasHook(SceneObject obj, ComponentHooks hook)
     {
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if ((components[i].hooks & ComponentHooks.CollisionEnter) != 0)
+            if ((components[i].hooks & hook) != 0)
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>Flags, on the main thread, the shapes whose trigger overlaps someone hears, for the filter to read during the step.</summary>
+    private void MarkTriggerListeners()
+    {
+        foreach (var shape in _shapesById.Values)
+        {
+            var obj = shape.collider.sceneObject;
+            shape.hearsTriggers = HasHook(obj, TriggerHooks)
+                || (shape.owner is { } owner && !ReferenceEquals(owner.sceneObject, obj) && HasHook(owner.sceneObject, TriggerHooks));
+        }
     }
 
     private void CollectTriggerChanges()

@@ -43,9 +43,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
         // The regular solver's order of contacts can change with the machine's load, even on one thread.
         _engine.SolveMode = repeatable ? SolveMode.Deterministic : SolveMode.Regular;
-        _engine.BroadPhaseFilter = _layers;
-        _triggers = new TriggerFilter();
-        _engine.NarrowPhaseFilter = _triggers;
+        _triggers = new PairFilter(_layers);
+        _engine.BroadPhaseFilter = _triggers;
+        // The default one only smooths triangle-mesh edges: no shape of ours is one.
+        _engine.NarrowPhaseFilter = null;
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayAccepts;
         _rayPost = RayHitAhead;
@@ -101,6 +102,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncBodies(dt);
         SyncColliders();
         SyncJoints();
+        MarkTriggerListeners();
         var engineStart = Stopwatch.GetTimestamp();
         _engine.Step(dt, _bodies.Count >= ThreadedBodyCount);
         var engineEnd = Stopwatch.GetTimestamp();

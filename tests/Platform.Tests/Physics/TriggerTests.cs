@@ -231,4 +231,64 @@ public sealed class TriggerTests
         Assert.Empty(rider.calls);
         Assert.True(ball.transform.position.Y < -4f, $"the ball should fall through the floor, at {ball.transform.position}");
     }
+
+    /// <summary>
+    /// A trigger box on a kinematic holder (the trigger on a child of it) and a ball on a kinematic
+    /// body (its collider on a child): only one of the four objects listens.
+    /// </summary>
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("trigger's body")]
+    [InlineData("collider")]
+    [InlineData("collider's body")]
+    public void ListenerOnAnySideOfTheOverlapHearsIt(string where)
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.world.CreateObject("Holder");
+        holder.AddComponent<Rigidbody>().isKinematic = true;
+        var trigger = scene.Box("Zone", Vector3.Zero, new Vector3(2f), holder);
+        trigger.isTrigger = true;
+        var rig = scene.world.CreateObject("Rig");
+        rig.transform.position = new Vector3(-3f, 0f, 0f);
+        rig.AddComponent<Rigidbody>().isKinematic = true;
+        var ball = scene.Box("Ball", new Vector3(-3f, 0f, 0f), new Vector3(0.5f), rig);
+        var listener = where switch
+        {
+            "trigger" => trigger.sceneObject,
+            "trigger's body" => holder,
+            "collider" => ball.sceneObject,
+            _ => rig,
+        };
+        var log = listener.AddComponent<ContactRecorder>();
+        var other = where.StartsWith("trigger", StringComparison.Ordinal) ? "Ball" : "Zone";
+
+        for (var i = 0; i < 60; i++)
+        {
+            rig.transform.position += new Vector3(0.1f, 0f, 0f);
+            scene.Run(1);
+        }
+
+        Assert.Equal("Enter:" + other, log.calls[0]);
+        Assert.Equal("Exit:" + other, log.calls[^1]);
+        Assert.Equal(1, log.Count("Enter:" + other));
+        Assert.InRange(log.Count("Stay:" + other), 15, 30);
+    }
+
+    [Fact]
+    public void ListenerAddedDuringAnOverlapHearsItFromThen()
+    {
+        using var scene = new PhysicsScene();
+        var trigger = scene.Box("Zone", Vector3.Zero, new Vector3(2f));
+        trigger.isTrigger = true;
+        var ball = scene.Ball("Ball", Vector3.Zero, 0.25f);
+        PhysicsScene.Body(ball, gravity: false);
+
+        scene.Run(5);
+        var zone = trigger.sceneObject.AddComponent<ContactRecorder>();
+        scene.Run(3);
+        ball.transform.position = new Vector3(5f, 0f, 0f);
+        scene.Run(2);
+
+        Assert.Equal(["Enter:Ball", "Stay:Ball", "Stay:Ball", "Exit:Ball"], zone.calls);
+    }
 }
