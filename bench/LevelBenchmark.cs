@@ -47,6 +47,8 @@ internal static class LevelBenchmark
         var clock = new Stopwatch();
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepBefore = world.physics.stepTime;
+        var engineBefore = world.physics.engineTime;
         var frames = 0;
         var quietFrames = 0;
         var quietBytes = 0L;
@@ -69,6 +71,8 @@ internal static class LevelBenchmark
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var physicsMs = (world.physics.stepTime - stepBefore).TotalMilliseconds;
+        var engineMs = (world.physics.engineTime - engineBefore).TotalMilliseconds;
         if (!measure)
         {
             return;
@@ -78,6 +82,8 @@ internal static class LevelBenchmark
         Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
+        Console.WriteLine($"physics_ms_per_frame: {physicsMs / frames:F4}");
+        Console.WriteLine($"engine_ms_per_frame: {engineMs / frames:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"frames_between_casts: {quietFrames}");
         Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(double)quietBytes / quietFrames:F1}");
