@@ -403,15 +403,23 @@ public sealed partial class PhysicsWorld : IDisposable
         if (position != c.hostedPosition || rotation != c.hostedRotation)
         {
             var host = c.host!;
-            host.Position = position;
-            host.Orientation = rotation;
-            c.hostedPosition = position;
-            c.hostedRotation = rotation;
             if (host.MotionType == MotionType.Static)
             {
-                shape.UpdateWorldBoundingBox(0f);
-                _engine.DynamicTree.Update(shape);
+                host.Position = position;
+                host.Orientation = rotation;
             }
+            else
+            {
+                // A trigger host has no contacts, no mass that matters and never sleeps: only its
+                // pose and its box need to change, once, not once per setter.
+                host.Data.Position = position;
+                host.Data.Orientation = rotation;
+            }
+
+            c.hostedPosition = position;
+            c.hostedRotation = rotation;
+            shape.UpdateWorldBoundingBox(0f);
+            _engine.DynamicTree.Update(shape);
         }
 
         if (t.lossyScale != c.hostedScale)

@@ -291,4 +291,24 @@ public sealed class TriggerTests
 
         Assert.Equal(["Enter:Ball", "Stay:Ball", "Stay:Ball", "Exit:Ball"], zone.calls);
     }
+
+    [Fact]
+    public void TriggerTeleportedOntoABodyAndAwayAgainEntersAndExitsAtOnce()
+    {
+        using var scene = new PhysicsScene();
+        var sensor = scene.Ball("Sensor", new Vector3(-10f, 0f, 0f), 0.5f);
+        sensor.isTrigger = true;
+        var log = sensor.sceneObject.AddComponent<ContactRecorder>();
+        var crate = scene.Box("Crate", new Vector3(10f, 0f, 0f), Vector3.One);
+        PhysicsScene.Body(crate, gravity: false);
+
+        scene.Run(60);
+        sensor.transform.position = crate.transform.position;
+        scene.Run(1);
+        Assert.Equal(["Enter:Crate"], log.calls);
+
+        sensor.transform.position = new Vector3(-10f, 0f, 0f);
+        scene.Run(1);
+        Assert.Equal(["Enter:Crate", "Exit:Crate"], log.calls);
+    }
 }
