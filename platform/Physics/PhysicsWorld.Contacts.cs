@@ -87,6 +87,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Flags, on the main thread, the shapes whose trigger overlaps someone hears, for the filter to read during the step.</summary>
     private void MarkTriggerListeners()
     {
+        if (_triggerCount == 0)
+        {
+            return;
+        }
+
         foreach (var shape in _shapesById.Values)
         {
             var obj = shape.collider.sceneObject;

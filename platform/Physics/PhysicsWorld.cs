@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RagdollJoint> _joints = [];
     private readonly List<Collider> _scratchColliders = [];
     private int _nextBodyId;
+    private int _triggerCount;
     private long _stepTicks;
     private long _engineTicks;
 
@@ -266,6 +267,7 @@ public sealed partial class PhysicsWorld : IDisposable
             host.Orientation = t.rotation;
             if (c.isTrigger)
             {
+                _triggerCount++;
                 // A dynamic body that cannot move: the engine tests it against static and kinematic shapes too.
                 host.AffectedByGravity = false;
                 host.AllowedMotion = MotionAxes.None;
@@ -304,6 +306,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         EndOverlaps(shape);
+        if (shape.isTrigger)
+        {
+            _triggerCount--;
+        }
+
         if (c.ownsHost)
         {
             _engine.Remove(c.host!);
