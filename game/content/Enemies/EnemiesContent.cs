@@ -20,6 +20,12 @@ public static class EnemiesContent
     /// <summary>The props an enemy holds: they leave its body alone, so that a knocked-away enemy is not shattered by its own sword.</summary>
     public const int HeldPropLayer = 9;
 
+    /// <summary>
+    /// The figurines' limbs: the enemies' own capsules leave them alone, as a capsule's trigger
+    /// would otherwise hear the limbs inside it at every step, and no enemy acts on a limb.
+    /// </summary>
+    public const int LimbLayer = 10;
+
     /// <summary>Where <see cref="Register"/> puts the enemy templates in the world's resources.</summary>
     public const string ResourceFolder = "Enemies/";
 
@@ -46,12 +52,14 @@ public static class EnemiesContent
     }
 
     /// <summary>
-    /// Registers every enemy template under <see cref="ResourceFolder"/> + its name and keeps held
-    /// props from colliding with their bearers; returns the templates by name.
+    /// Registers every enemy template under <see cref="ResourceFolder"/> + its name, keeps held
+    /// props from colliding with their bearers and limbs apart from the enemies' capsules; returns
+    /// the templates by name.
     /// </summary>
     public static Dictionary<string, SceneObject> Register(World world)
     {
         world.physics.IgnoreLayerCollision(EnemyLayer, HeldPropLayer);
+        world.physics.IgnoreLayerCollision(EnemyLayer, LimbLayer);
         var templates = BuildTemplates();
         foreach (var (name, template) in templates)
         {

@@ -106,6 +106,7 @@ public static class Figurine
 
     private static Rigidbody Limb(SceneObject part, Rigidbody? connectedTo, Vector3 anchor)
     {
+        part.layer = EnemiesContent.LimbLayer;
         var rigid = part.AddComponent<Rigidbody>();
         rigid.isKinematic = true;
         rigid.mass = 8f;

@@ -136,4 +136,28 @@ public sealed class EnemyContentTests : EnemyTest
         Assert.InRange(Vector3.Distance(head.position, body.position), rest * 0.8f, rest * 1.2f);
         Assert.Equal(start, enemy.transform.position);
     }
+
+    [Fact]
+    public void An_enemy_capsule_hears_its_neighbour_and_a_ball_dropped_into_it_but_none_of_the_limbs_inside_either()
+    {
+        var enemies = StartLevel(
+            (EnemiesContent.Soldier, new Vector3(0f, 0f, 12f)),
+            (EnemiesContent.SoldierWoman, new Vector3(0.5f, 0f, 12f)));
+        var heard = enemies[0].sceneObject.AddComponent<TriggerLog>().names;
+        var ball = world.CreateObject("Ball");
+        ball.transform.position = enemies[0].transform.position + new Vector3(0f, 3f, 0f);
+        ball.AddComponent<SphereCollider>().radius = 0.1f;
+        ball.AddComponent<Rigidbody>();
+
+        Tick(90);
+
+        Assert.Equal(["SoldierWoman", "Ball"], heard);
+    }
+
+    private sealed class TriggerLog : Component
+    {
+        public List<string> names { get; } = [];
+
+        protected override void OnTriggerEnter(Collider other) => names.Add(other.name);
+    }
 }
