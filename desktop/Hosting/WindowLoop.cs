@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
@@ -79,6 +81,7 @@ internal sealed class WindowLoop : IDisposable
     private int Run()
     {
         var frame = 0;
+        var started = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_stop.requested)
         {
             frame++;
@@ -111,7 +114,8 @@ internal sealed class WindowLoop : IDisposable
         }
 
         _world.Quit();
-        Log.Info($"Stopped after {frame} frames");
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped after {frame} frames in {seconds:0.0} s ({frame / seconds:0.0} fps)"));
         _bench?.Report(Console.Out);
         return _screenshotFailed ? ExitCodes.Failed : ExitCodes.Success;
     }

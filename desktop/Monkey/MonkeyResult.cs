@@ -5,9 +5,9 @@ internal readonly record struct MonkeyResult(int frames, int exceptions, int liv
 {
     /// <summary>
     /// How many more objects the last home screen may hold than the first. The sound manager keeps
-    /// one source object per effect name it has played, and the game plays 15 names without a key;
-    /// a level left behind leaves at least its 13 objects on every return home, and a run plays
-    /// dozens of levels, so such a leak still goes far past this.
+    /// one source object per effect name it has played without a key, so names first heard after
+    /// the first home screen add a few; a level left behind leaves at least its 13 objects on every
+    /// return home, and a run plays dozens of levels, so such a leak still goes far past this.
     /// </summary>
     public const int LiveObjectMargin = 15;
 

@@ -77,6 +77,17 @@ public class GameProcessTests
     }
 
     [Fact]
+    public void A_polite_kill_ends_the_run_through_the_quit_after_the_current_frame()
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.RunUntilTerminated("OXManager : Initialize", "--headless", "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Matches(@"Stopped after \d+ frames", run.stdout);
+    }
+
+    [Fact]
     public void The_bot_plays_the_asked_level_to_its_end_prints_one_result_line_and_exits_by_it()
     {
         using var folder = new TempFolder();

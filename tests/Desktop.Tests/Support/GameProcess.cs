@@ -27,7 +27,11 @@ internal static class GameProcess
     public static Result RunOnVirtualDisplay(params string[] args) =>
         Start(VirtualDisplay.XvfbRun, ["-a", "-s", "-screen 0 1280x1600x24", "dotnet", GameAssembly, .. args], withDisplay: true);
 
-    private static Result Start(string program, string[] args, bool withDisplay)
+    /// <summary>Starts the game without a display, sends it SIGTERM once it has written <paramref name="ready"/> to its log, and waits for it.</summary>
+    public static Result RunUntilTerminated(string ready, params string[] args) =>
+        Start("dotnet", [GameAssembly, .. args], withDisplay: false, terminateOn: ready);
+
+    private static Result Start(string program, string[] args, bool withDisplay, string? terminateOn = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -47,6 +51,11 @@ internal static class GameProcess
         }
 
         using var process = Process.Start(info)!;
+        if (terminateOn is not null)
+        {
+            return Terminate(process, terminateOn, args);
+        }
+
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeoutMs))
@@ -56,6 +65,53 @@ internal static class GameProcess
         }
 
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static Result Terminate(Process process, string ready, string[] args)
+    {
+        var stdout = new System.Text.StringBuilder();
+        var seen = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            lock (stdout)
+            {
+                stdout.AppendLine(e.Data);
+            }
+
+            if (e.Data.Contains(ready, StringComparison.Ordinal))
+            {
+                seen.Set();
+            }
+        };
+        process.BeginOutputReadLine();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!seen.Wait(TimeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game never logged '{ready}': {string.Join(' ', args)}");
+        }
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        if (!process.WaitForExit(TimeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {TimeoutMs / 1000} s of SIGTERM: {string.Join(' ', args)}");
+        }
+
+        process.WaitForExit();
+        lock (stdout)
+        {
+            return new Result(process.ExitCode, stdout.ToString(), stderr.Result);
+        }
     }
 
     public sealed record Result(int exitCode, string stdout, string stderr)
