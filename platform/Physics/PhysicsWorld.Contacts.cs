@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
 {
     private const ComponentHooks TriggerHooks = ComponentHooks.TriggerEnter | ComponentHooks.TriggerStay | ComponentHooks.TriggerExit;
 
-    private readonly PairFilter _triggers;
+    private readonly PairFilter _pairs;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Dictionary<ulong, ColliderShape> _shapesById = [];
     private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
 
     private void CollectTriggerChanges()
     {
-        var now = _triggers.overlaps;
+        var now = _pairs.overlaps;
         foreach (var pair in now)
         {
             var kind = _overlaps.Contains(pair) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
         }
 
         _overlaps.Clear();
-        _triggers.overlaps = _overlaps;
+        _pairs.overlaps = _overlaps;
         _overlaps = now;
     }
 

@@ -44,8 +44,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
         // The regular solver's order of contacts can change with the machine's load, even on one thread.
         _engine.SolveMode = repeatable ? SolveMode.Deterministic : SolveMode.Regular;
-        _triggers = new PairFilter(_layers);
-        _engine.BroadPhaseFilter = _triggers;
+        _pairs = new PairFilter(_layers);
+        _engine.BroadPhaseFilter = _pairs;
         // The default one only smooths triangle-mesh edges: no shape of ours is one.
         _engine.NarrowPhaseFilter = null;
         _onBeginCollide = OnBeginCollide;
