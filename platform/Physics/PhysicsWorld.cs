@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _hosted = [];
     private readonly List<RagdollJoint> _joints = [];
     private readonly List<Collider> _scratchColliders = [];
+    private readonly bool _repeatable;
     private int _nextBodyId;
     private int _triggerCount;
     private long _stepTicks;
@@ -42,7 +43,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(bool repeatable)
     {
         _engine.Gravity = new Vector3(0f, -9.81f, 0f);
-        // The regular solver's order of contacts can change with the machine's load, even on one thread.
+        // The regular solver's order of contacts can change with the machine's load, even on one
+        // thread; and workers hand in pairs, and so contact callbacks, in the order they finish.
+        _repeatable = repeatable;
         _engine.SolveMode = repeatable ? SolveMode.Deterministic : SolveMode.Regular;
         _pairs = new PairFilter(_layers);
         _engine.BroadPhaseFilter = _pairs;
@@ -105,7 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncJoints();
         MarkTriggerListeners();
         var engineStart = Stopwatch.GetTimestamp();
-        _engine.Step(dt, _bodies.Count >= ThreadedBodyCount);
+        _engine.Step(dt, !_repeatable && _bodies.Count >= ThreadedBodyCount);
         var engineEnd = Stopwatch.GetTimestamp();
         for (var i = 0; i < _bodies.Count; i++)
         {

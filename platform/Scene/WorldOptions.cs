@@ -38,9 +38,10 @@ public sealed record WorldOptions
     public IAudioBackend? audio { get; init; }
 
     /// <summary>
-    /// Contacts are solved in a repeatable order, so that a seeded run replays the same game
-    /// whatever the machine's load (tests, the scripted player, frame scripts). It costs the
-    /// solver time: the interactive window, which replays nothing, turns it off.
+    /// Physics steps on one thread and solves contacts in a repeatable order, so that a seeded run
+    /// replays the same game whatever the machine's load (tests, the scripted player, frame
+    /// scripts). It costs time in big scenes: the interactive window, which replays nothing,
+    /// turns it off.
     /// </summary>
     public bool repeatablePhysics { get; init; } = true;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stoneglove.Platform.Physics;
 
@@ -6,35 +7,44 @@ namespace Stoneglove.Tests;
 [Collection("World")]
 public sealed class PhysicsDeterminismTests
 {
-    // 64 bodies: few enough that every step runs on the calling thread.
-    private const int Side = 4;
-
-    [Fact]
-    public void SamePileSteppedTwiceEndsInBitIdenticalPoses()
+    /// <summary>64 bodies, and 216: more than the window would hand out to worker threads, which deliver contacts in the order they finish.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void SamePileSteppedTwiceEndsInBitIdenticalPoses(int side)
     {
-        var first = DropPile(nudge: 0f);
-        var second = DropPile(nudge: 0f);
+        var first = DropPile(side, nudge: 0f);
+        var second = DropPile(side, nudge: 0f);
         // A nudge far below a millimetre ends elsewhere: the comparison can tell piles apart.
-        var nudged = DropPile(nudge: 1e-4f);
+        var nudged = DropPile(side, nudge: 1e-4f);
 
         Assert.Equal(first, second);
         Assert.NotEqual(first, nudged);
     }
 
-    /// <summary>Boxes in random poses dropped in a block onto a floor; the pose bits of every box after two seconds.</summary>
-    private static int[] DropPile(float nudge)
+    /// <summary>
+    /// Boxes in random poses dropped in a block onto a floor, through a trigger zone at its foot:
+    /// the pose bits of every box after two seconds, then every contact callback in the order heard.
+    /// </summary>
+    private static string[] DropPile(int side, float nudge)
     {
         using var scene = new PhysicsScene();
         scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var heard = new List<string>();
+        var zone = scene.Box("Zone", new Vector3(0f, 0.3f, 0f), new Vector3(10f, 0.6f, 10f));
+        zone.isTrigger = true;
+        zone.sceneObject.AddComponent<ContactRecorder>().onContact = (kind, other) => heard.Add($"zone {kind} {other.name}");
         var boxes = new List<BoxCollider>();
-        for (var x = 0; x < Side; x++)
+        for (var x = 0; x < side; x++)
         {
-            for (var y = 0; y < Side; y++)
+            for (var y = 0; y < side; y++)
             {
-                for (var z = 0; z < Side; z++)
+                for (var z = 0; z < side; z++)
                 {
-                    var start = new Vector3((x - 2) * 0.45f, 1f + (y * 0.45f), (z - 2) * 0.45f);
-                    var box = scene.Box("Box", boxes.Count == 0 ? start + new Vector3(nudge, 0f, 0f) : start, new Vector3(0.3f));
+                    var start = new Vector3((x - (side / 2)) * 0.45f, 1f + (y * 0.45f), (z - (side / 2)) * 0.45f);
+                    var name = "Box" + boxes.Count;
+                    var box = scene.Box(name, boxes.Count == 0 ? start + new Vector3(nudge, 0f, 0f) : start, new Vector3(0.3f));
+                    box.sceneObject.AddComponent<ContactRecorder>().onContact = (kind, other) => heard.Add($"{name} {kind} {other.name}");
                     box.transform.eulerAngles = new Vector3(scene.world.random.Range(0f, 90f), scene.world.random.Range(0f, 90f), 0f);
                     PhysicsScene.Body(box);
                     boxes.Add(box);
@@ -44,17 +54,18 @@ public sealed class PhysicsDeterminismTests
 
         scene.Run(100);
 
-        var bits = new List<int>();
+        var bits = new List<string>();
         foreach (var box in boxes)
         {
             var t = box.transform;
-            Assert.InRange(t.position.Y, 0.1f, 1.5f);
+            Assert.InRange(t.position.Y, 0.05f, 0.45f * side);
             foreach (var v in new[] { t.position.X, t.position.Y, t.position.Z, t.rotation.X, t.rotation.Y, t.rotation.Z, t.rotation.W })
             {
-                bits.Add(BitConverter.SingleToInt32Bits(v));
+                bits.Add(BitConverter.SingleToInt32Bits(v).ToString(CultureInfo.InvariantCulture));
             }
         }
 
-        return [.. bits];
+        Assert.NotEmpty(heard);
+        return [.. bits, .. heard];
     }
 }
