@@ -13,6 +13,9 @@ public static class PowerTemplates
     {
         [PowerColor.Purple] = PunchContent.Build,
         [PowerColor.Yellow] = LaserContent.Build,
+        [PowerColor.Blue] = SpaceContent.Build,
+        [PowerColor.Green] = TimeContent.Build,
+        [PowerColor.Black] = DeathContent.Build,
     };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);

@@ -37,17 +37,17 @@ public sealed class ButtonCoverTests : HeroSceneTest
     [Fact]
     public void A_button_whose_power_is_not_built_never_opens()
     {
-        var black = Button(PowerColor.Black);
+        var orange = Button(PowerColor.Orange);
         for (var i = 0; i < 12; i++)
         {
             OXBehaviour.DATAMANAGER.NextLevel();
         }
 
-        black.CheckUnlock();
+        orange.CheckUnlock();
 
-        Assert.Equal(PowerButtonsContent.NOT_BUILT, black.levelUnlock);
-        Assert.True(black.IsLock);
-        Assert.False(black.bPower.interactable);
+        Assert.Equal(PowerButtonsContent.NOT_BUILT, orange.levelUnlock);
+        Assert.True(orange.IsLock);
+        Assert.False(orange.bPower.interactable);
     }
 
     [Fact]
