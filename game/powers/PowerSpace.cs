@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stoneglove.Platform.Animation;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Scene;
 
@@ -49,13 +50,20 @@ public class PowerSpace : RingPower
         Spawn(_vortex, entity.transform.position, entity.transform.rotation, entity);
     }
 
-    /// <summary>Lifts the entity, spins and shrinks its body to nothing and pulls it to the vortex's centre; its collider goes off at once.</summary>
+    /// <summary>Lifts the entity, spins and shrinks its body to nothing and pulls it to the vortex's centre; its collider and animation go off at once.</summary>
     public IEnumerator VortexEffect(SceneObject entity, float duration)
     {
         var collider = entity.GetComponent<Collider>();
         if (collider is not null)
         {
             collider.enabled = false;
+        }
+
+        // The body is the vortex's now: its walk would keep posing it where it stood.
+        var animator = entity.GetComponent<Animator>();
+        if (animator is not null)
+        {
+            animator.enabled = false;
         }
 
         var body = entity.transform.GetChild(0);

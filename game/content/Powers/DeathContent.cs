@@ -6,8 +6,8 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The death ball's template: the black stone's power, a dark ball trailing purple smoke that
-/// holds in the glove as a prop the enemies ignore, and the puff of a collapsing enemy's end.
+/// The death ball's template: the black stone's power, a dark ball trailing purple smoke, and the
+/// puff of a collapsing enemy's end.
 /// </summary>
 public static class DeathContent
 {
@@ -32,8 +32,10 @@ public static class DeathContent
 
     private static SceneObject Ball()
     {
-        // In the glove the ball is a held prop, which the enemies' bodies ignore, until it has flown.
-        var ball = new SceneObject("DeathBall") { layer = EnemiesContent.HeldPropLayer };
+        // The ball meets the enemies from the hand on: its first half second of flight covers a
+        // third of its way, and a ball that ignored them so long would pass by every enemy near
+        // the hero.
+        var ball = new SceneObject("DeathBall") { layer = DeathBall.DEFAULT_LAYER };
         var roll = ball.AddComponent<DeathBall>();
         roll._duration = DURATION;
         roll._distance = DISTANCE;
@@ -45,7 +47,7 @@ public static class DeathContent
         ball.AddComponent<TriggerDetector>();
 
         // The smoke comes first: the death stone as modifier thickens the first particle effect.
-        var smoke = new SceneObject("Smoke", ball) { layer = EnemiesContent.HeldPropLayer };
+        var smoke = new SceneObject("Smoke", ball);
         var trail = smoke.AddComponent<ParticleEffect>();
         trail.startColor = Smoke;
         trail.startSize = 0.14f;
@@ -59,10 +61,9 @@ public static class DeathContent
         var material = new Material("DeathCore", new Color(0.06f, 0.02f, 0.1f));
         material.SetColor(Material.EmissionColorProperty, new Color(0.12f, 0.03f, 0.2f));
         var core = Shapes.Add(ball, "Core", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(2f * BALL_RADIUS), material);
-        core.layer = EnemiesContent.HeldPropLayer;
         core.GetComponent<MeshRenderer>()!.castShadows = false;
 
-        var sparks = new SceneObject("Sparks", ball) { layer = EnemiesContent.HeldPropLayer };
+        var sparks = new SceneObject("Sparks", ball);
         var glint = sparks.AddComponent<ParticleEffect>();
         glint.startColor = Spark;
         glint.startSize = 0.04f;
