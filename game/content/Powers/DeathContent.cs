@@ -14,7 +14,9 @@ public static class DeathContent
     public const float DURATION = 3f;
     public const float DISTANCE = 50f;
     public const float MAX_SCALE = 10f;
-    public const float BALL_RADIUS = 0.18f;
+    /// <summary>The ball as it sits in the palm, a little larger than a stone; its trigger reaches a little past it.</summary>
+    public const float BALL_RADIUS = 0.08f;
+    public const float TRIGGER_RADIUS = 0.12f;
 
     private static readonly Color Smoke = new(0.3f, 0.08f, 0.42f, 0.75f);
     private static readonly Color Spark = new(0.75f, 0.4f, 1f);
@@ -43,7 +45,7 @@ public static class DeathContent
         ball.AddComponent<Rigidbody>().isKinematic = true;
         var trigger = ball.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = BALL_RADIUS;
+        trigger.radius = TRIGGER_RADIUS;
         ball.AddComponent<TriggerDetector>();
 
         // The smoke comes first: the death stone as modifier thickens the first particle effect.

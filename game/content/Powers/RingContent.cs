@@ -13,13 +13,15 @@ namespace Stoneglove;
 /// </summary>
 public static class RingContent
 {
-    public const float HOOP_DIAMETER = 0.8f;
-    public const float TRIGGER_RADIUS = 0.42f;
+    public const float HOOP_DIAMETER = 0.6f;
+    public const float TRIGGER_RADIUS = 0.32f;
     public const string SPIN = "Spin";
 
     private const float SpinTime = 0.6f;
-    private const float HoopTube = 0.09f;
+    private const float HoopTube = 0.03f;
+    private const int HoopSegments = 20;
     private const int Beads = 6;
+    private const int RimEmitters = 10;
 
     private static readonly AnimatorController Spinner = BuildSpinner();
 
@@ -47,9 +49,7 @@ public static class RingContent
         sparks.coneAngle = 60f;
         sparks.maxParticles = 64;
 
-        var hoop = Shapes.Add(spin, "Hoop", PrimitiveMesh.Torus, Vector3.Zero, new Vector3(HOOP_DIAMETER, HoopTube, HOOP_DIAMETER), Shapes.Glow(name + "Hoop", look.hoop));
-        hoop.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        hoop.GetComponent<MeshRenderer>()!.castShadows = false;
+        Hoop(spin, "Hoop", HOOP_DIAMETER, HoopTube, Body(name + "Hoop", look.hoop));
         var beadMaterial = Shapes.Glow(name + "Bead", look.beads);
         for (var i = 0; i < Beads; i++)
         {
@@ -72,50 +72,88 @@ public static class RingContent
         return ring;
     }
 
-    /// <summary>Crackling blue-white arcs all around the hoop.</summary>
+    /// <summary>
+    /// A thin hoop across the ring's axis, made of short bars: a torus as thin as this would need
+    /// many more faces.
+    /// </summary>
+    private static void Hoop(SceneObject parent, string name, float diameter, float thickness, Material material)
+    {
+        var hoop = new SceneObject(name, parent);
+        var bar = new Vector3(MathF.PI * diameter / HoopSegments * 1.08f, thickness, thickness);
+        for (var i = 0; i < HoopSegments; i++)
+        {
+            var around = (i + 0.5f) * 2f * MathF.PI / HoopSegments;
+            var part = Shapes.Add(hoop, "Bar" + i, PrimitiveMesh.Box, new Vector3(MathF.Cos(around), MathF.Sin(around), 0f) * (diameter / 2f), bar, material);
+            part.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, around + (MathF.PI / 2f));
+            part.GetComponent<MeshRenderer>()!.castShadows = false;
+        }
+    }
+
+    /// <summary>A saturated, lightly glowing body that stays coloured over the bright ground.</summary>
+    private static Material Body(string name, Color color)
+    {
+        var material = new Material(name, color);
+        material.SetColor(Material.EmissionColorProperty, color * 0.45f);
+        return material;
+    }
+
+    /// <summary>Crackling blue-white arcs all around the hoop, and a thin bright halo just outside it.</summary>
     private static SceneObject Electric(SceneObject parent)
     {
         var electric = new SceneObject("FxElectric", parent);
-        var arcs = electric.AddComponent<ParticleEffect>();
-        arcs.startColor = new Color(0.55f, 0.8f, 1f);
-        arcs.startSize = 0.05f;
-        arcs.startSpeed = 2.2f;
-        arcs.startLifetime = 0.12f;
-        arcs.rateOverTime = 120f;
-        arcs.shapeRadius = HOOP_DIAMETER / 2f;
-        arcs.blend = ParticleBlend.Additive;
-        arcs.maxParticles = 48;
-        var halo = Shapes.Add(electric, "Halo", PrimitiveMesh.Torus, Vector3.Zero, new Vector3(HOOP_DIAMETER * 1.15f, 0.03f, HOOP_DIAMETER * 1.15f), Shapes.Glow("ElectricHalo", new Color(0.75f, 0.92f, 1f)));
-        halo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Rim(electric, "Arcs", effect =>
+        {
+            effect.startColor = new Color(0.55f, 0.8f, 1f);
+            effect.startSize = 0.035f;
+            effect.startSpeed = 1.2f;
+            effect.startLifetime = 0.1f;
+            effect.rateOverTime = 14f;
+            effect.blend = ParticleBlend.Additive;
+        });
+        Hoop(electric, "Halo", HOOP_DIAMETER * 1.12f, HoopTube * 0.5f, Shapes.Glow("ElectricHalo", new Color(0.75f, 0.92f, 1f)));
         electric.SetActive(false);
         return electric;
     }
 
-    /// <summary>Flames licking up off the hoop, with a hot core.</summary>
+    /// <summary>Flames licking up off the hoop, each with a hot core.</summary>
     private static SceneObject Fire(SceneObject parent)
     {
         var fire = new SceneObject("FxFire", parent);
-        var flames = fire.AddComponent<ParticleEffect>();
-        flames.startColor = new Color(1f, 0.42f, 0.08f, 0.9f);
-        flames.startSize = 0.14f;
-        flames.startSpeed = 0.3f;
-        flames.startLifetime = 0.5f;
-        flames.rateOverTime = 70f;
-        flames.gravityModifier = -0.12f;
-        flames.shapeRadius = HOOP_DIAMETER / 2f;
-        flames.maxParticles = 48;
-        var core = new SceneObject("Core", fire);
-        var heat = core.AddComponent<ParticleEffect>();
-        heat.startColor = new Color(1f, 0.85f, 0.3f);
-        heat.startSize = 0.06f;
-        heat.startSpeed = 0.2f;
-        heat.startLifetime = 0.3f;
-        heat.rateOverTime = 40f;
-        heat.shapeRadius = HOOP_DIAMETER / 2f;
-        heat.blend = ParticleBlend.Additive;
-        heat.maxParticles = 24;
+        Rim(fire, "Flames", effect =>
+        {
+            effect.startColor = new Color(1f, 0.42f, 0.08f, 0.9f);
+            effect.startSize = 0.07f;
+            effect.startSpeed = 0.25f;
+            effect.startLifetime = 0.45f;
+            effect.rateOverTime = 10f;
+            effect.gravityModifier = -0.12f;
+        });
+        Rim(fire, "Heat", effect =>
+        {
+            effect.startColor = new Color(1f, 0.85f, 0.3f);
+            effect.startSize = 0.035f;
+            effect.startSpeed = 0.15f;
+            effect.startLifetime = 0.25f;
+            effect.rateOverTime = 6f;
+            effect.blend = ParticleBlend.Additive;
+        });
         fire.SetActive(false);
         return fire;
+    }
+
+    /// <summary>Small emitters spaced around the hoop, so that the look sits on the rim, not across the disc.</summary>
+    private static void Rim(SceneObject parent, string name, Action<ParticleEffect> setUp)
+    {
+        for (var i = 0; i < RimEmitters; i++)
+        {
+            var around = i * 2f * MathF.PI / RimEmitters;
+            var emitter = new SceneObject(name + i, parent);
+            emitter.transform.localPosition = new Vector3(MathF.Cos(around), MathF.Sin(around), 0f) * (HOOP_DIAMETER / 2f);
+            var effect = emitter.AddComponent<ParticleEffect>();
+            effect.shapeRadius = 0.03f;
+            effect.maxParticles = 16;
+            setUp(effect);
+        }
     }
 
     /// <summary>One full turn of the spinning part about the ring's axis, over and over.</summary>

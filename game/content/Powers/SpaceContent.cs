@@ -20,11 +20,11 @@ public static class SpaceContent
     private const float VortexSpinTime = 0.4f;
 
     private static readonly RingContent.RingLook Look = new(
-        new Color(0.62f, 0.8f, 1f),
+        new Color(0.22f, 0.5f, 1f),
         new Color(0.5f, 0.7f, 1f, 0.9f),
-        new Color(0.9f, 0.95f, 1f),
+        new Color(0.85f, 0.93f, 1f),
         PrimitiveMesh.Sphere,
-        new Vector3(0.09f));
+        new Vector3(0.06f));
 
     public static SceneObject Build()
     {

@@ -19,11 +19,11 @@ public static class TimeContent
     public static readonly Color STATUE = new(0.7f, 0.7f, 0.7f, 1f);
 
     private static readonly RingContent.RingLook Look = new(
-        new Color(0.7f, 1f, 0.72f),
+        new Color(0.2f, 0.8f, 0.35f),
         new Color(0.45f, 0.95f, 0.55f, 0.9f),
-        new Color(0.95f, 1f, 0.9f),
+        new Color(0.92f, 1f, 0.88f),
         PrimitiveMesh.Box,
-        new Vector3(0.05f, 0.14f, 0.05f));
+        new Vector3(0.03f, 0.09f, 0.03f));
 
     public static SceneObject Build()
     {
