@@ -13,6 +13,7 @@ public static class PowerTemplates
     {
         [PowerColor.Purple] = PunchContent.Build,
         [PowerColor.Yellow] = LaserContent.Build,
+        [PowerColor.Red] = RealityContent.Build,
     };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);
