@@ -289,6 +289,11 @@ public class PowerReality : Power
         for (var i = 0; i < _balls.Count; i++)
         {
             var ball = _balls[i];
+            if (!ball.IsLive())
+            {
+                continue;
+            }
+
             ball.sceneObject.SetParent(mapRoot);
             var eye = sight;
             tweens.Move(ball.transform, eye.position + (eye.forward * _distFromCam), GATHER_TIME);

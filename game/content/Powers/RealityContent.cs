@@ -66,7 +66,9 @@ public static class RealityContent
 
     private static SceneObject Ball()
     {
+        // Tagged as a power, so that shields and magic walls swallow it.
         var ball = Shapes.Add(null, "Ball", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(BALL_SIZE), new Material("Ball", Pale));
+        ball.tag = PowerContact.PowerTag;
         var body = ball.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -76,7 +78,8 @@ public static class RealityContent
         // A little wider than it looks, so a ball grazing a foe counts.
         collider.radius = BALL_SIZE * 0.8f;
 
-        var trail = ball.AddComponent<ParticleEffect>();
+        // The trail hangs on a child: a power whose own object carries particles is swallowed with its parent.
+        var trail = new SceneObject("Trail", ball).AddComponent<ParticleEffect>();
         trail.startColor = Red.WithAlpha(0.6f);
         trail.startSize = 0.12f;
         trail.startSpeed = 0.1f;

@@ -171,5 +171,15 @@ public sealed class RealityTests : PowerSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void The_soul_stone_as_modifier_fires_the_balls_five_times_faster()
+    {
+        PlayLevel(false, (EnemiesContent.Soldier, new Vector3(8f, 0f, -8f)));
+        Cast(PowerColor.Red, PowerColor.Orange, PowerColor.Purple);
+        var first = reality.balls[0];
+        TickUntil(() => first.armed, 60);
+        Assert.Equal(RealityContent.BALL_SPEED * PowerReality.FAST_SPEED, first.velocity.Length(), 2);
+    }
+
     private void TickFor(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 }
