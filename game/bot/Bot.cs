@@ -13,14 +13,6 @@ namespace Stoneglove;
 /// </summary>
 public class Bot : OXBehaviour
 {
-    /// <summary>Where the finger goes down: the middle of the reference canvas, clear of every widget.</summary>
-    public static readonly Vector2 FingerHome = new(624f, 1344f);
-
-    /// <summary>Canvas units the finger moves at most per frame on each axis: 25 degrees of turn.</summary>
-    public const float MaxDragPerFrame = 250f;
-
-    /// <summary>How far the finger strays from <see cref="FingerHome"/> before it lifts and goes down there again.</summary>
-    private const float FingerReach = 400f;
     private const float HomeWait = 0.5f;
     private const float YawTolerance = 3f;
     private const float PitchTolerance = 6f;
@@ -40,8 +32,7 @@ public class Bot : OXBehaviour
 
     private btPower[] _buttons = [];
     private int _stone;
-    private bool _fingerDown;
-    private Vector2 _finger;
+    private BotFinger? _finger;
     private float _homeSince = -1f;
     private bool _playTapped;
     private float _playStart;
@@ -156,7 +147,7 @@ public class Bot : OXBehaviour
 
         var eye = hero!.transform.position + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
         var error = BotAim.Error(hero.transform, eye, target.transform.position + new Vector3(0f, AimHeight, 0f));
-        Drag(BotAim.Drag(error, MaxDragPerFrame));
+        Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
         var inReach = Vector3.Distance(hero.transform.position, target.transform.position) <= reach;
         if (MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance)
         {
@@ -185,33 +176,9 @@ public class Bot : OXBehaviour
         }
     }
 
-    private void Drag(Vector2 drag)
-    {
-        var input = world!.input;
-        if (!_fingerDown || Vector2.Distance(_finger, FingerHome) > FingerReach)
-        {
-            Lift();
-            _finger = FingerHome;
-            input.QueuePointerDown(0, _finger);
-            _fingerDown = true;
-            return;
-        }
+    private void Drag(Vector2 drag) => (_finger ??= new BotFinger(world!.input)).Drag(drag);
 
-        if (drag != Vector2.Zero)
-        {
-            _finger += drag;
-            input.QueuePointerMove(0, _finger);
-        }
-    }
-
-    private void Lift()
-    {
-        if (_fingerDown)
-        {
-            world!.input.QueuePointerUp(0, _finger);
-            _fingerDown = false;
-        }
-    }
+    private void Lift() => _finger?.Lift();
 
     private void Finish(bool win)
     {
