@@ -48,11 +48,7 @@ internal static class LevelBenchmark
         GameScene.Build(world);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = level;
-        if (cast is not null)
-        {
-            bot.cast = cast;
-            bot.forcedCast = true;
-        }
+        bot.cast = cast;
 
         while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
         {

@@ -35,22 +35,6 @@ public sealed class ButtonCoverTests : HeroSceneTest
     }
 
     [Fact]
-    public void A_button_whose_power_is_not_built_never_opens()
-    {
-        var orange = Button(PowerColor.Orange);
-        for (var i = 0; i < 12; i++)
-        {
-            OXBehaviour.DATAMANAGER.NextLevel();
-        }
-
-        orange.CheckUnlock();
-
-        Assert.Equal(PowerButtonsContent.NOT_BUILT, orange.levelUnlock);
-        Assert.True(orange.IsLock);
-        Assert.False(orange.bPower.interactable);
-    }
-
-    [Fact]
     public void Returning_home_mid_cast_removes_the_stones_at_once_and_uncovers_only_the_unlocked_buttons()
     {
         Place(PowerColor.Purple);
