@@ -36,6 +36,9 @@ public class PowerDeath : Power
         _resetHand = ResetHandAnim;
     }
 
+    /// <summary>The ball is still in the glove or rolling.</summary>
+    public override bool isBusy => base.isBusy || (_deathBallInstance.IsLive() && _deathBallInstance.world is not null);
+
     public override void DoCast()
     {
         heroAnim.SetTrigger(TRIGGER_DEATH_START);

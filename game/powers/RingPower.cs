@@ -54,6 +54,7 @@ public abstract class RingPower : Power
     internal bool _isSplit;
     internal float _startDuration;
 
+    private readonly List<SceneObject> _rings = [];
     private readonly Action _launchClone;
     private readonly Action<SceneObject> _bump;
     private Vector3 _bumpDirection;
@@ -66,6 +67,17 @@ public abstract class RingPower : Power
 
     /// <summary>The flight time of this cast's rings.</summary>
     public float castDuration => _castDuration;
+
+    /// <summary>A ring of this power still hangs under the camera or flies.</summary>
+    public override bool isBusy
+    {
+        get
+        {
+            // A ring given back to the pool leaves the scene.
+            _rings.RemoveAll(static ring => ring.world is null);
+            return base.isBusy || _rings.Count > 0;
+        }
+    }
 
     /// <summary>The ring template this power copies.</summary>
     protected abstract SceneObject ringTemplate { get; }
@@ -169,6 +181,11 @@ public abstract class RingPower : Power
         }
 
         _startDuration = _castDuration;
+        if (!_rings.Contains(circle))
+        {
+            _rings.Add(circle);
+        }
+
         return circle;
     }
 
