@@ -91,7 +91,7 @@ internal static class LevelBenchmark
         }
 
         times.Sort();
-        var pressed = string.Join(',', bot.pressing).ToLowerInvariant();
+        var pressed = cast is null ? "the bot's own" : string.Join(',', cast).ToLowerInvariant();
         Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={level} cast={pressed} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
