@@ -147,7 +147,7 @@ public class AdsManager : BaseManager
     public void ResetInterstitialDelay() => _delayInterstitial = GetInterstitialDelay();
 
     /// <summary>True when a rewarded video shows: <paramref name="onEnd"/> then gets whether it was watched to its end. False when none is ready, and <paramref name="onEnd"/> has had false.</summary>
-    public bool ShowRewarded(Action<bool> onEnd)
+    public virtual bool ShowRewarded(Action<bool> onEnd)
     {
         if (!IsRewardedAdReady() || _request != FullScreenRequest.None)
         {
