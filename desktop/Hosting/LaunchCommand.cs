@@ -88,7 +88,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<PowerColor[]?> _cast = new("--cast")
     {
-        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses)",
+        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses); with --casts: the one cast to play",
         HelpName = "A,B,C",
         CustomParser = static r => ParseCast(r),
     };
@@ -298,9 +298,9 @@ internal sealed class LaunchCommand
 
         CheckLevels(result, bot);
 
-        if (result.GetResult(_cast) is not null && !bot)
+        if (result.GetResult(_cast) is not null && !bot && !IsSet(result, _casts))
         {
-            result.AddError("--cast forces the bot's cast: it needs --bot.");
+            result.AddError("--cast forces the bot's cast, or picks the one cast of a cast run: it needs --bot or --casts.");
         }
 
         CheckMonkey(result, headless);

@@ -9,7 +9,7 @@ namespace Stoneglove;
 /// Plays casts on fresh copies of the <see cref="ProvingStage"/> in a world holding the game
 /// scene, one at a time, as a player would: it drags the view onto the centre of the living foes
 /// and presses the three stones once, as fast as the buttons take them, then waits until the
-/// cast is over. A cast that touched no foe is played once more with the aim sweeping across the
+/// cast is over and every foe it touched has met its end. A cast that touched no foe is played once more with the aim sweeping across the
 /// foes after the launch, as a player would drag a beam over them.
 /// </summary>
 public sealed class CastRun : IDisposable
@@ -101,7 +101,8 @@ public sealed class CastRun : IDisposable
                 Watch(foes);
             }
 
-            if (over >= 0f && (AllEnded(foes, controller) || sinceFirst - over >= WatchTime))
+            // Watched until every touched foe has met its end, and at least a while when some still stand.
+            if (over >= 0f && controller.isIdle && (foes.All(f => !f.isAlive) || sinceFirst - over >= WatchTime))
             {
                 break;
             }
@@ -223,8 +224,6 @@ public sealed class CastRun : IDisposable
 
         return count == 0 ? null : (sum / count) + new Vector3(0f, AimHeight, 0f);
     }
-
-    private static bool AllEnded(Enemy[] foes, PowerController controller) => controller.isIdle && foes.All(f => !f.isAlive);
 
     /// <summary>Each living foe the stage can never clear: under the floor, shrunk to nothing, or standing still away from the hero.</summary>
     private List<string> Stuck(Enemy[] foes, float[] scales)
