@@ -91,6 +91,8 @@ public sealed class CastRun : IDisposable
         var pressed = 0;
         var firstPress = -1f;
         var over = -1f;
+        var deadSoFar = 0;
+        var lastEnd = 0f;
         var frameCap = (int)((CastBound + WatchTime + 10f) / Step);
         for (var frame = 0; frame < frameCap; frame++)
         {
@@ -119,6 +121,12 @@ public sealed class CastRun : IDisposable
             }
 
             _world.Tick(Step);
+            var dead = foes.Count(f => !f.isAlive);
+            if (dead > deadSoFar)
+            {
+                deadSoFar = dead;
+                lastEnd = time.time - firstPress;
+            }
         }
 
         _finger.Lift();
@@ -132,7 +140,7 @@ public sealed class CastRun : IDisposable
         }
 
         var stuck = Stuck(foes, scales);
-        var outcome = new CastOutcome(combo, touched, ended, over < 0f ? CastBound : over, _errors.count, stuck, sweep, []);
+        var outcome = new CastOutcome(combo, touched, ended, MathF.Max(over < 0f ? CastBound : over, lastEnd), _errors.count, stuck, sweep, []);
         _touched.Clear();
         return outcome;
     }
@@ -152,6 +160,12 @@ public sealed class CastRun : IDisposable
         for (var i = 0; i < HomeFrames; i++)
         {
             _world.Tick(Step);
+            var dead = foes.Count(f => !f.isAlive);
+            if (dead > deadSoFar)
+            {
+                deadSoFar = dead;
+                lastEnd = time.time - firstPress;
+            }
         }
 
         // The foes walk but never strike: every cast plays to its end, and a foe that cannot walk shows.
