@@ -160,12 +160,6 @@ public sealed class CastRun : IDisposable
         for (var i = 0; i < HomeFrames; i++)
         {
             _world.Tick(Step);
-            var dead = foes.Count(f => !f.isAlive);
-            if (dead > deadSoFar)
-            {
-                deadSoFar = dead;
-                lastEnd = time.time - firstPress;
-            }
         }
 
         // The foes walk but never strike: every cast plays to its end, and a foe that cannot walk shows.
