@@ -20,6 +20,9 @@ public sealed class CastRun : IDisposable
     /// <summary>Game seconds the foes are watched after the cast, to tell a foe that is walking from one that never will.</summary>
     public const float WatchTime = 2f;
 
+    /// <summary>Game seconds the controller must stay idle before a cast's foes are judged.</summary>
+    private const float IdleSettle = 1f;
+
     private const float Step = 1f / 60f;
     private const int HomeFrames = 30;
     private const float YawTolerance = 3f;
@@ -92,6 +95,7 @@ public sealed class CastRun : IDisposable
         var firstPress = -1f;
         var over = -1f;
         var deadSoFar = 0;
+        var idleSince = -1f;
         var lastEnd = 0f;
         var frameCap = (int)((CastBound + WatchTime + 10f) / Step);
         for (var frame = 0; frame < frameCap; frame++)
@@ -103,8 +107,11 @@ public sealed class CastRun : IDisposable
                 Watch(foes);
             }
 
-            // Watched until every touched foe has met its end, and at least a while when some still stand.
-            if (over >= 0f && controller.isIdle && (foes.All(f => !f.isAlive) || sinceFirst - over >= WatchTime))
+            // Watched until every touched foe has met its end (an end may come a little after its finisher,
+            // so the controller must have been idle a while), and at least a while when some still stand.
+            idleSince = controller.isIdle ? (idleSince < 0f ? sinceFirst : idleSince) : -1f;
+            var settled = idleSince >= 0f && sinceFirst - idleSince >= IdleSettle;
+            if (over >= 0f && settled && (foes.All(f => !f.isAlive) || sinceFirst - over >= WatchTime))
             {
                 break;
             }
