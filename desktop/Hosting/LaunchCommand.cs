@@ -57,7 +57,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
-        Description = "Developer option: load a renderer test scene (basic or stress) instead of the game",
+        Description = "Developer option: load a renderer test scene (basic, stress or stress5) instead of the game",
         HelpName = "SCENE",
     };
 

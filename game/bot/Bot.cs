@@ -89,6 +89,13 @@ public class Bot : OXBehaviour
             return;
         }
 
+        // An advert over the screen is closed as a player closes it, once it lets them.
+        if (OXMANAGER.adsManager.sdk is SimulatedAdNetwork { screen: { } ads } && (ads.isShowingAd || ads.isShowingConsent))
+        {
+            ads.playerChoice?.onClick.Invoke();
+            return;
+        }
+
         switch (GAME.state)
         {
             case States.Home:

@@ -126,8 +126,8 @@ public abstract class Power : OXBehaviour
 
     /// <summary>
     /// What a carrier does to an object it reaches, in this order: the combination's effect if it
-    /// has an <see cref="Enemy"/>, <see cref="IBreakable.Break"/>, then <see cref="Health.Damage"/>
-    /// by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
+    /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
+    /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
     /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
     /// </summary>
     protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
@@ -146,6 +146,12 @@ public abstract class Power : OXBehaviour
     public static Touched Strike(SceneObject entity, float damage, Touched blows = Touched.Props)
     {
         var touched = Touched.Nothing;
+        if ((blows & Touched.Shield) != 0 && entity.TryGetComponent<AmericaShield>(out var shield))
+        {
+            shield.DeleteShield();
+            touched |= Touched.Shield;
+        }
+
         if ((blows & Touched.Breakable) != 0 && entity.TryGetComponent<IBreakable>(out var breakable))
         {
             breakable.Break();
