@@ -249,7 +249,7 @@ public class Bot : OXBehaviour
 
             var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
             _seen.Add(enemy);
-            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isArmor, enemy.isActive));
+            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
     }
 

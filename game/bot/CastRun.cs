@@ -117,7 +117,7 @@ public sealed class CastRun : IDisposable
             }
 
             Aim(foes, sweep && pressed == buttons.Length);
-            if (pressed < buttons.Length && controller.CanSelectPower && Aimed(foes, false))
+            if (pressed < buttons.Length && controller.CanSelectPower && Aimed(foes))
             {
                 buttons[pressed].bPower.onClick.Invoke();
                 if (!controller.CanSelectPower)
@@ -203,9 +203,9 @@ public sealed class CastRun : IDisposable
         _finger.Drag(BotAim.Drag(BotAim.Error(hero, eye, target), BotFinger.MaxDragPerFrame));
     }
 
-    private bool Aimed(Enemy[] foes, bool sweep)
+    private bool Aimed(Enemy[] foes)
     {
-        if (Target(foes, sweep) is not { } target)
+        if (Target(foes, sweep: false) is not { } target)
         {
             return false;
         }
