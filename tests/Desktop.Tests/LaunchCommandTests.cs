@@ -75,6 +75,7 @@ public class LaunchCommandTests
         Assert.True(run.casts && run.isAutomated);
         Assert.Equal([PowerColor.Blue, PowerColor.Purple, PowerColor.Red], Read("--headless", "--casts", "--cast", "blue,purple,red").cast);
         Assert.Equal("casts.md", run.castsReport);
+        Assert.Equal((LaunchCommand.CastRunSeed, 7), (run.seed, Read("--headless", "--casts", "--seed", "7").seed));
         Assert.False(Read("--headless").casts);
     }
 
