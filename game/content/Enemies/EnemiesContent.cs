@@ -14,6 +14,10 @@ public static class EnemiesContent
     public const string HeavySoldier = "HeavySoldier";
     public const string Rider = "Rider";
     public const string ShieldBearer = "ShieldBearer";
+    public const string Champion = "Champion";
+    public const string BossShield = "BossShield";
+    public const string BossSummoner = "BossSummoner";
+    public const string BossThrower = "BossThrower";
 
     /// <summary>The layer of the enemies' own bodies.</summary>
     public const int EnemyLayer = 8;
@@ -50,6 +54,10 @@ public static class EnemiesContent
         }
 
         templates[ShieldBearer] = ShieldBearerTemplate.Build(orb, EffectTemplates.BuildPuffEffect());
+        templates[Champion] = ChampionTemplate.Build(orb);
+        templates[BossShield] = BossTemplates.BuildCaptain();
+        templates[BossSummoner] = BossTemplates.BuildSummoner(templates[Soldier]);
+        templates[BossThrower] = BossTemplates.BuildThrower();
 
         return templates;
     }
