@@ -141,7 +141,8 @@ public class Bot : OXBehaviour
         }
 
         var hero = PLAYER.Character;
-        var target = hero.IsLive() ? GAME.map?.GetClosestAliveEnemy(hero.transform.position, false) : null;
+        var enemy = hero.IsLive() ? GAME.map?.GetClosestAliveEnemy(hero.transform.position, false) : null;
+        var target = enemy is not null ? enemy.transform : BotBoss.Living(GAME.map);
         if (target is null)
         {
             Lift();
@@ -149,9 +150,9 @@ public class Bot : OXBehaviour
         }
 
         var eye = hero!.transform.position + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
-        var error = BotAim.Error(hero.transform, eye, target.transform.position + new Vector3(0f, AimHeight, 0f));
+        var error = BotAim.Error(hero.transform, eye, target.position + new Vector3(0f, AimHeight, 0f));
         Drag(BotAim.Drag(error, MaxDragPerFrame));
-        var inReach = Vector3.Distance(hero.transform.position, target.transform.position) <= reach;
+        var inReach = Vector3.Distance(hero.transform.position, target.position) <= reach;
         if (MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance)
         {
             Press(hero.PowerController, inReach);

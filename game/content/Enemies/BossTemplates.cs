@@ -82,7 +82,7 @@ public static class BossTemplates
         return root;
     }
 
-    /// <summary>The summoner, 4.2 m tall, health 12; it calls up rows of <paramref name="summoned"/>.</summary>
+    /// <summary>The summoner, 4.2 m tall, health 12; it calls up rows of <paramref name="summoned"/> a few metres behind it.</summary>
     public static SceneObject BuildSummoner(SceneObject summoned)
     {
         var (root, parts) = Body(EnemiesContent.BossSummoner, Summoner, new Vector3(2.3f), 12f);
@@ -102,7 +102,7 @@ public static class BossTemplates
         Shapes.Add(staff, "Orb", PrimitiveMesh.Sphere, new Vector3(0f, 1f, 0f), new Vector3(0.3f), Orb);
 
         var spawn = new SceneObject("EnemySpawn", root);
-        spawn.transform.localPosition = new Vector3(0f, 0f, 1.3f);
+        spawn.transform.localPosition = new Vector3(0f, 0f, -1.8f);
         boss._enemySpawn = spawn.transform;
         return root;
     }

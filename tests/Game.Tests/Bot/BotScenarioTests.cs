@@ -26,7 +26,15 @@ public sealed class BotScenarioTests : GameSceneTest
 
         Assert.True(bot.won, $"level {level} lost at stage {map.actualStep} after {bot.playTime:0.0} s and {bot.casts} casts");
         Assert.Equal(level, bot.playedLevel);
-        Assert.Equal(map.nbOfSteps, map.actualStep);
+        if (map._hasBoss)
+        {
+            Assert.True(map.GetComponentInChildren<Boss>()!.health.IsDead);
+        }
+        else
+        {
+            Assert.Equal(map.nbOfSteps, map.actualStep);
+        }
+
         Assert.True(bot.casts >= EnemyCount() / 2, $"{bot.casts} casts for {EnemyCount()} enemies");
     }
 
