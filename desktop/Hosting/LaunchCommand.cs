@@ -86,6 +86,13 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--repeat", 1),
     };
 
+    private readonly Option<PowerColor[]?> _cast = new("--cast")
+    {
+        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses)",
+        HelpName = "A,B,C",
+        CustomParser = static r => ParseCast(r),
+    };
+
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
 
     private readonly Option<double?> _minutes = new("--minutes")
@@ -102,7 +109,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _levels, _repeat, _monkey, _minutes,
+            _bot, _level, _levels, _repeat, _cast, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -149,6 +156,8 @@ internal sealed class LaunchCommand
             level = result.GetValue(_level),
             levels = result.GetValue(_levels),
             repeat = result.GetValue(_repeat) ?? 1,
+            // An array option reads as empty when not given: absent means the bot chooses.
+            cast = result.GetResult(_cast) is null ? null : result.GetValue(_cast),
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
     }
@@ -201,6 +210,26 @@ internal sealed class LaunchCommand
         return null;
     }
 
+    private static PowerColor[]? ParseCast(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var names = text.Split(',');
+        var cast = new PowerColor[names.Length];
+        var known = names.Length == PowerController.STONES_PER_CAST;
+        for (var i = 0; i < names.Length && known; i++)
+        {
+            known = StoneNames.TryParse(names[i], out cast[i]);
+        }
+
+        if (known)
+        {
+            return cast;
+        }
+
+        result.AddError($"--cast takes three stones by colour, such as yellow,red,orange (stones: {StoneNames.Row}), not '{text}'.");
+        return null;
+    }
+
     private static double? ParseMinutes(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -249,6 +278,11 @@ internal sealed class LaunchCommand
         }
 
         CheckLevels(result, bot);
+
+        if (result.GetResult(_cast) is not null && !bot)
+        {
+            result.AddError("--cast forces the bot's cast: it needs --bot.");
+        }
 
         CheckMonkey(result, headless);
     }

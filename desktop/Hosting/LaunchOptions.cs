@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>How many times the bot plays <see cref="levels"/> in a row.</summary>
     public int repeat { get; init; } = 1;
 
+    /// <summary>With the bot: the stones it presses for every cast, in order; its own choice when null.</summary>
+    public PowerColor[]? cast { get; init; }
+
     /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
     public double? monkeyMinutes { get; init; }
 

@@ -32,6 +32,9 @@ public class Bot : OXBehaviour
     /// <summary>The stones pressed for each cast; an empty cast never presses.</summary>
     public PowerColor[] cast = BotCast.Default;
 
+    /// <summary>The cast was asked for from outside (a command line, a test) rather than chosen by the bot.</summary>
+    public bool forcedCast;
+
     /// <summary>Metres within which the target must be for the last stone, which releases the cast: a punch reaches 10 m.</summary>
     public float reach = 9f;
 
@@ -52,6 +55,9 @@ public class Bot : OXBehaviour
 
     /// <summary>The level played, counted from 1, as the store read when play began.</summary>
     public int playedLevel { get; private set; }
+
+    /// <summary>The stones the bot presses in this level: <see cref="cast"/>, or the fallback when one of it is locked.</summary>
+    public PowerColor[] pressing => Array.ConvertAll(_buttons, b => b.powerColor);
 
     /// <summary>Seconds from the start of play to its end, in real time.</summary>
     public float playTime { get; private set; }
