@@ -14,7 +14,7 @@ public static class BossBar
     public static SceneObject Build(string title, Color color)
     {
         var root = new SceneObject("BossHealth");
-        root.AddComponent<RectTransform>().Place(Top, Top, Top, new Vector2(0f, 190f), Size);
+        root.AddComponent<RectTransform>().Place(Top, Top, Top, new Vector2(0f, 300f), Size);
         var back = Paint(root, MenuLook.Pill);
         back.raycastTarget = false;
 

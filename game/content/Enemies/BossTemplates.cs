@@ -62,11 +62,14 @@ public static class BossTemplates
 
         var hand = new SceneObject("ShieldHand", parts.model.transform.Find("ArmR")!.sceneObject);
         hand.transform.localPosition = new Vector3(0.08f, -0.5f, 0.12f);
-        var shield = Shapes.Add(hand, "Shield", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.95f, 0.08f, 0.95f), ShieldRed);
-        shield.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
-        Shapes.Add(shield, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.08f, 0.7f), White);
-        Shapes.Add(shield, "Centre", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.45f, 0.08f, 0.45f), ShieldBlue);
-        Shapes.Add(shield, "Star", PrimitiveMesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.2f, 0.08f, 0.2f), White);
+        // Held face forward; thrown, its rotation of (0, 0, 90) lays the disc flat like a frisbee.
+        var shield = new SceneObject("Shield", hand);
+        shield.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
+        var disc = Shapes.Add(shield, "Disc", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.95f, 0.08f, 0.95f), ShieldRed);
+        disc.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.5f);
+        Shapes.Add(disc, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.08f, 0.7f), White);
+        Shapes.Add(disc, "Centre", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.45f, 0.08f, 0.45f), ShieldBlue);
+        Shapes.Add(disc, "Star", PrimitiveMesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.2f, 0.08f, 0.2f), White);
         Solid(shield, 0.5f);
         shield.AddComponent<Shield>();
         boss._shield = shield;
@@ -75,9 +78,9 @@ public static class BossTemplates
         paths.transform.localScale = new Vector3(1f / 2.4f);
         boss._paths =
         [
-            Path(paths, "Left", new(-5f, 3f, 2f), new(-6f, 2.5f, 6f), new(-3f, 2f, 7f)),
-            Path(paths, "Right", new(5f, 3f, 2f), new(6f, 2.5f, 6f), new(3f, 2f, 7f)),
-            Path(paths, "High", new(0f, 7f, 1f), new(4f, 5f, 4f), new(-4f, 3f, 6f)),
+            Path(paths, "Left", new(-3.5f, 3f, 2f), new(-3f, 2.5f, 4.5f), new(-1f, 2f, 6f)),
+            Path(paths, "Right", new(3.5f, 3f, 2f), new(3f, 2.5f, 4.5f), new(1f, 2f, 6f)),
+            Path(paths, "High", new(0f, 6f, 1f), new(2f, 4f, 3.5f), new(-2f, 3f, 5.5f)),
         ];
         return root;
     }
