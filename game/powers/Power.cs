@@ -50,6 +50,9 @@ public abstract class Power : OXBehaviour
 
     public Color _Color => _color;
 
+    /// <summary>Raised for every enemy this power is given as the effect, as the touch happens.</summary>
+    public event Action<SceneObject>? OnEffect;
+
     /// <summary>A foe this power touched still waits for its end.</summary>
     public bool isFinishing => _finishersDue > 0;
 
@@ -68,6 +71,7 @@ public abstract class Power : OXBehaviour
     /// <summary>The touched enemy's first reaction; overrides call the base, which brings its end <c>_finisherDelay</c> later.</summary>
     public virtual void DoEffect(SceneObject entity)
     {
+        OnEffect?.Invoke(entity);
         _finishersDue++;
         InvokeCallback(_finisherDelay, () =>
         {
@@ -122,8 +126,8 @@ public abstract class Power : OXBehaviour
 
     /// <summary>
     /// What a carrier does to an object it reaches, in this order: the combination's effect if it
-    /// has an <see cref="Enemy"/>, <see cref="IBreakable.Break"/>, then <see cref="Health.Damage"/>
-    /// by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
+    /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
+    /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
     /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
     /// </summary>
     protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
@@ -142,6 +146,12 @@ public abstract class Power : OXBehaviour
     public static Touched Strike(SceneObject entity, float damage, Touched blows = Touched.Props)
     {
         var touched = Touched.Nothing;
+        if ((blows & Touched.Shield) != 0 && entity.TryGetComponent<AmericaShield>(out var shield))
+        {
+            shield.DeleteShield();
+            touched |= Touched.Shield;
+        }
+
         if ((blows & Touched.Breakable) != 0 && entity.TryGetComponent<IBreakable>(out var breakable))
         {
             breakable.Break();
@@ -203,7 +213,7 @@ public abstract class Power : OXBehaviour
             var tweens = world!.tweens;
             tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
             var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Destroy(circle));
+            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Release(circle));
             circle.SetParent(mapRoot);
         });
 

@@ -195,7 +195,7 @@ public class PowerMind : Power
             }
         }
 
-        Touch(touched, BEAM_DAMAGE_PER_SECOND * Time.deltaTime, Touched.Props);
+        Touch(touched, BEAM_DAMAGE_PER_SECOND * Time.deltaTime, Touched.Props | Touched.Shield);
     }
 
     private void EndSweep()

@@ -116,7 +116,7 @@ public class PowerPower : Power
             }
 
             // Whatever is within reach takes the blow, behind the hero too; only the cone gets the effect.
-            Touch(touched, PUNCH_DAMAGE, inCone ? Touched.All : Touched.Props);
+            Touch(touched, PUNCH_DAMAGE, (inCone ? Touched.All : Touched.Props) | Touched.Shield);
         }
 
         _touched.Clear();

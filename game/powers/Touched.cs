@@ -15,6 +15,9 @@ public enum Touched
     /// <summary>Hit points: they drop.</summary>
     Health = 4,
 
+    /// <summary>A shield bearer's shield: it is gone. Only the carriers that reach through shields deal this.</summary>
+    Shield = 8,
+
     /// <summary>The blows that do not need an enemy.</summary>
     Props = Breakable | Health,
 
