@@ -116,6 +116,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         CollectTriggerChanges();
+        QueueStepEvents();
         _collisionKeys.Clear();
         _engineTicks += engineEnd - engineStart;
         _stepTicks += Stopwatch.GetTimestamp() - start;
