@@ -6,6 +6,7 @@ using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Randomness;
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
@@ -106,6 +107,9 @@ public sealed partial class World : IDisposable
     public bool isQuitting { get; private set; }
 
     internal AudioMixer audioMixer { get; }
+
+    /// <summary>The world's enabled cameras, in the order they were enabled.</summary>
+    internal List<Camera> enabledCameras { get; } = [];
 
     public bool isDisposed { get; private set; }
 
