@@ -36,7 +36,9 @@ public sealed partial class World : IDisposable
         options ??= new WorldOptions();
         time = new WorldTime();
         scheduler = new Scheduler(time);
+#pragma warning disable RS0030 // a world given no seed takes one from the machine's clock: only seeded worlds replay
         random = new GameRandom(options.seed ?? Environment.TickCount);
+#pragma warning restore RS0030
         tweens = new TweenManager(time, random);
         preferences = options.preferences ?? new MemoryPreferenceStore();
         resources = new ResourceLibrary(options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"));
