@@ -7,8 +7,9 @@ namespace Stoneglove.Bench;
 
 /// <summary>
 /// The game's own simulation on a real level: level 5 played headless by the scripted player at
-/// a fixed 1/60 s step, timed frame by frame from the first frame of play to the win (building
-/// the level and its navigation grid on the home screen is left out).
+/// a fixed 1/60 s step, timed frame by frame from the first frame of play to its end (building
+/// the level and its navigation grid on the home screen is left out); once with the bot's own
+/// casts, then with each forced cast of <see cref="Casts"/>, a block of figures for each.
 /// <para>
 /// A frame is between casts when, both before and after it, the hero's power controller is idle
 /// (no stone taken toward a cast, the buttons back after the last one, no touched foe still
@@ -22,21 +23,37 @@ internal static class LevelBenchmark
     private const float Frame = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 5;
 
+    /// <summary>Casts played besides the bot's own: the wheel of balls and the ghosts as carriers.</summary>
+    private static readonly PowerColor[][] Casts =
+    [
+        [PowerColor.Red, PowerColor.Orange, PowerColor.Red],
+        [PowerColor.Orange, PowerColor.Purple, PowerColor.Red],
+    ];
+
     public static void Run()
     {
         Log.SetConsole(false);
 
         // A first play warms the code paths; the second is the one measured.
-        Play(measure: false);
-        Play(measure: true);
+        Play(null, measure: false);
+        Play(null, measure: true);
+        foreach (var cast in Casts)
+        {
+            Play(cast, measure: false);
+            Play(cast, measure: true);
+        }
     }
 
-    private static void Play(bool measure)
+    private static void Play(PowerColor[]? cast, bool measure)
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
         GameScene.Build(world);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = Level;
+        if (cast is not null)
+        {
+            bot.cast = cast;
+        }
 
         while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
         {
@@ -79,14 +96,16 @@ internal static class LevelBenchmark
         }
 
         times.Sort();
-        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} frames={frames} casts={bot.casts}");
+        var named = cast is null ? "bot" : string.Join(",", cast).ToLowerInvariant();
+        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} cast={named} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
         Console.WriteLine($"physics_ms_per_frame: {physicsMs / frames:F4}");
         Console.WriteLine($"engine_ms_per_frame: {engineMs / frames:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"frames_between_casts: {quietFrames}");
-        Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(double)quietBytes / quietFrames:F1}");
+        // A forced cast may keep something of its out of the pool all along (balls fly ten seconds).
+        Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(quietFrames == 0 ? "n/a" : ((double)quietBytes / quietFrames).ToString("F1"))}");
     }
 
     private static bool IsBetweenCasts(World world)

@@ -168,9 +168,10 @@ public class Ghost : OXBehaviour
         base.Awake();
         _mesh = GetComponentInChildren<MeshRenderer>(true)!;
         var materials = _mesh.materials;
+        // Drawn in the mesh's own copies as they are, so a tint of the mesh is a tint of the parts.
         for (var i = 0; i < _parts.Length; i++)
         {
-            _parts[i].material = materials[_partMaterials[i]];
+            _parts[i].sharedMaterial = materials[_partMaterials[i]];
         }
 
         _enemies.Clear();
