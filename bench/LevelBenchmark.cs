@@ -26,7 +26,7 @@ internal static class LevelBenchmark
     /// <summary>Casts played besides the bot's own: the wheel of balls and the ghosts as carriers.</summary>
     private static readonly PowerColor[][] Casts =
     [
-        [PowerColor.Red, PowerColor.Orange, PowerColor.Red],
+        [PowerColor.Red, PowerColor.Red, PowerColor.Red],
         [PowerColor.Orange, PowerColor.Purple, PowerColor.Red],
     ];
 
