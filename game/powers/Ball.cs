@@ -81,7 +81,7 @@ public class Ball : OXBehaviour
         }
     }
 
-    /// <summary>Of what the ball met since the last frame, the nearest takes the strike; the ball flies through everything else.</summary>
+    /// <summary>Of what the ball met since the last frame, the first along its flight takes the strike; the ball flies through everything else.</summary>
     protected override void Update()
     {
         if (_contacts.Count == 0)
@@ -89,9 +89,10 @@ public class Ball : OXBehaviour
             return;
         }
 
-        SceneObject? nearest = null;
+        SceneObject? first = null;
         var best = float.MaxValue;
         var at = transform.position;
+        var flight = _body.velocity;
         for (var i = 0; i < _contacts.Count; i++)
         {
             var touched = _contacts[i];
@@ -100,18 +101,18 @@ public class Ball : OXBehaviour
                 continue;
             }
 
-            var distance = Vector3.DistanceSquared(at, touched.transform.position);
-            if (distance < best || (distance == best && touched.instanceId < nearest!.instanceId))
+            var along = Vector3.Dot(touched.transform.position - at, flight);
+            if (along < best || (along == best && touched.instanceId < first!.instanceId))
             {
-                best = distance;
-                nearest = touched;
+                best = along;
+                first = touched;
             }
         }
 
         _contacts.Clear();
-        if (nearest is not null && !_struck)
+        if (first is not null && !_struck)
         {
-            StrikeOn(nearest);
+            StrikeOn(first);
         }
     }
 
