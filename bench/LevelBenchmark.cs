@@ -6,10 +6,11 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove.Bench;
 
 /// <summary>
-/// The game's own simulation on a real level: level 5 played headless by the scripted player at
-/// a fixed 1/60 s step, timed frame by frame from the first frame of play to its end (building
-/// the level and its navigation grid on the home screen is left out); once with the bot's own
-/// casts, then with each forced cast of <see cref="Casts"/>, a block of figures for each.
+/// The game's own simulation on real levels: level 5 with the scripted player's own casts and
+/// with the wheel of balls and the ghosts as the carrier, then level 10 once with each of the
+/// ring, time ring and death ball as the carrier, played headless
+/// at a fixed 1/60 s step and timed frame by frame from the first frame of play to the end
+/// (building the level and its navigation grid on the home screen is left out).
 /// <para>
 /// A frame is between casts when, both before and after it, the hero's power controller is idle
 /// (no stone taken toward a cast, the buttons back after the last one, no touched foe still
@@ -19,41 +20,38 @@ namespace Stoneglove.Bench;
 /// </summary>
 internal static class LevelBenchmark
 {
-    private const int Level = 5;
     private const float Frame = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 5;
 
-    /// <summary>Casts played besides the bot's own: the wheel of balls and the ghosts as carriers.</summary>
-    private static readonly PowerColor[][] Casts =
+    /// <summary>The plays measured: a level and the stones pressed for every cast (none: the bot's own).</summary>
+    private static readonly (int level, PowerColor[]? cast)[] Plays =
     [
-        [PowerColor.Red, PowerColor.Red, PowerColor.Red],
-        [PowerColor.Orange, PowerColor.Purple, PowerColor.Red],
+        (5, null),
+        (5, [PowerColor.Red, PowerColor.Red, PowerColor.Red]),
+        (5, [PowerColor.Orange, PowerColor.Purple, PowerColor.Red]),
+        (10, [PowerColor.Blue, PowerColor.Blue, PowerColor.Green]),
+        (10, [PowerColor.Green, PowerColor.Green, PowerColor.Green]),
+        (10, [PowerColor.Black, PowerColor.Black, PowerColor.Green]),
     ];
 
     public static void Run()
     {
         Log.SetConsole(false);
-
-        // A first play warms the code paths; the second is the one measured.
-        Play(null, measure: false);
-        Play(null, measure: true);
-        foreach (var cast in Casts)
+        foreach (var (level, cast) in Plays)
         {
-            Play(cast, measure: false);
-            Play(cast, measure: true);
+            // A first play warms the code paths; the second is the one measured.
+            Play(level, cast, measure: false);
+            Play(level, cast, measure: true);
         }
     }
 
-    private static void Play(PowerColor[]? cast, bool measure)
+    private static void Play(int level, PowerColor[]? cast, bool measure)
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
         GameScene.Build(world);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
-        bot.level = Level;
-        if (cast is not null)
-        {
-            bot.cast = cast;
-        }
+        bot.level = level;
+        bot.cast = cast;
 
         while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
         {
@@ -96,15 +94,15 @@ internal static class LevelBenchmark
         }
 
         times.Sort();
-        var named = cast is null ? "bot" : string.Join(",", cast).ToLowerInvariant();
-        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} cast={named} frames={frames} casts={bot.casts}");
+        var pressed = string.Join(',', bot.pressing).ToLowerInvariant();
+        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={level} cast={pressed} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
         Console.WriteLine($"physics_ms_per_frame: {physicsMs / frames:F4}");
         Console.WriteLine($"engine_ms_per_frame: {engineMs / frames:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"frames_between_casts: {quietFrames}");
-        // A forced cast may keep something of its out of the pool all along (balls fly ten seconds).
+        // A forced cast may keep something of its own out of the pool all along (balls fly ten seconds).
         Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(quietFrames == 0 ? "n/a" : ((double)quietBytes / quietFrames).ToString("F1"))}");
     }
 

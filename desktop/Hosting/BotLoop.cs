@@ -28,7 +28,6 @@ internal static class BotLoop
         if (options.cast is { } cast)
         {
             bot.cast = cast;
-            bot.forcedCast = true;
         }
 
         var allWon = options.levels is { } levels
@@ -104,9 +103,9 @@ internal static class BotLoop
     private static void WarnOfLockedCast(Bot bot)
     {
         var pressed = bot.pressing;
-        if (bot.forcedCast && pressed.Length > 0 && !pressed.AsSpan().SequenceEqual(bot.cast))
+        if (bot.cast is { } forced && pressed.Length > 0 && !pressed.AsSpan().SequenceEqual(forced))
         {
-            Console.Error.WriteLine($"Bot: --cast {Names(bot.cast)} holds a stone locked on level {bot.playedLevel}; it pressed {Names(pressed)}");
+            Console.Error.WriteLine($"Bot: --cast {Names(forced)} holds a stone locked on level {bot.playedLevel}; it pressed {Names(pressed)}");
         }
     }
 

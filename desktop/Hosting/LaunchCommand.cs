@@ -57,7 +57,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
-        Description = "Developer option: load a renderer test scene (basic or stress) instead of the game",
+        Description = "Developer option: load a renderer test scene (basic, stress or stress5) instead of the game",
         HelpName = "SCENE",
     };
 
@@ -88,9 +88,17 @@ internal sealed class LaunchCommand
 
     private readonly Option<PowerColor[]?> _cast = new("--cast")
     {
-        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses)",
+        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses); with --casts: the one cast to play",
         HelpName = "A,B,C",
         CustomParser = static r => ParseCast(r),
+    };
+
+    private readonly Option<bool> _casts = new("--casts") { Description = $"With --headless: play every cast of three stones on the proving stage, print a line each and the summary (seed {CastRunSeed} unless --seed is given); exits 0 only when none threw, none left a foe stuck and each touched a foe" };
+
+    private readonly Option<string?> _castsReport = new("--casts-report")
+    {
+        Description = "With --casts: write the results as a Markdown table, one grid per carrier, to this file",
+        HelpName = "FILE",
     };
 
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
@@ -104,12 +112,15 @@ internal sealed class LaunchCommand
 
     private const double DefaultMonkeyMinutes = 10;
 
+    /// <summary>The seed of a cast run given none.</summary>
+    public const int CastRunSeed = 1;
+
     public LaunchCommand()
     {
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _levels, _repeat, _cast, _monkey, _minutes,
+            _bot, _level, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -128,6 +139,15 @@ internal sealed class LaunchCommand
                 r.AddError($"Script file not found: {path}");
             }
         });
+        _castsReport.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                r.AddError($"--casts-report: no folder to write it in: {folder}");
+            }
+        });
         root.Validators.Add(CheckCombinations);
     }
 
@@ -144,7 +164,8 @@ internal sealed class LaunchCommand
             dataFolder = DataFolder.Resolve(result.GetValue(_dataDir)),
             windowSize = WindowSize.TryParse(result.GetValue(_windowed) ?? "", out var size) ? size : WindowSize.Default,
             fullscreen = result.GetValue(_fullscreen),
-            seed = result.GetValue(_seed),
+            // The cast run is seeded unless told otherwise, so two runs print the same lines.
+            seed = result.GetValue(_seed) ?? (result.GetValue(_casts) ? CastRunSeed : null),
             headless = result.GetValue(_headless),
             scriptPath = result.GetValue(_script),
             screenshotPath = screenshot,
@@ -157,6 +178,8 @@ internal sealed class LaunchCommand
             levels = result.GetValue(_levels),
             repeat = result.GetValue(_repeat) ?? 1,
             // An array option reads as empty when not given: absent means the bot chooses.
+            casts = result.GetValue(_casts),
+            castsReport = result.GetValue(_castsReport),
             cast = result.GetResult(_cast) is null ? null : result.GetValue(_cast),
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
@@ -279,12 +302,33 @@ internal sealed class LaunchCommand
 
         CheckLevels(result, bot);
 
-        if (result.GetResult(_cast) is not null && !bot)
+        if (result.GetResult(_cast) is not null && !bot && !IsSet(result, _casts))
         {
-            result.AddError("--cast forces the bot's cast: it needs --bot.");
+            result.AddError("--cast forces the bot's cast, or picks the one cast of a cast run: it needs --bot or --casts.");
         }
 
         CheckMonkey(result, headless);
+
+        CheckCasts(result, headless, bot);
+    }
+
+    private void CheckCasts(CommandResult result, bool headless, bool bot)
+    {
+        var casts = IsSet(result, _casts);
+        if (casts && !headless)
+        {
+            result.AddError("--casts runs without a window: add --headless.");
+        }
+
+        if (casts && (bot || IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
+        {
+            result.AddError("--casts plays the casts itself: it cannot be used with --bot, --script, --fixture or --monkey.");
+        }
+
+        if (!casts && IsSet(result, _castsReport))
+        {
+            result.AddError("--casts-report is the table of a cast run: add --casts.");
+        }
     }
 
     private void CheckLevels(CommandResult result, bool bot)

@@ -27,6 +27,7 @@ public static class GameScene
         }
 
         var numberMaps = LevelLoader.RegisterAll(world, pieces);
+        var bossMaps = LevelLoader.RegisterBosses(world, pieces);
 
         // The sound manager loads its clips when it wakes.
         SoundContent.Register(world.resources);
@@ -35,6 +36,7 @@ public static class GameScene
         var catalogue = new SceneObject("ResourcesManager");
         var resources = catalogue.AddComponent<ResourcesManager>();
         resources.numberMaps = numberMaps;
+        resources._bossMaps = bossMaps;
         EnemiesContent.FillTables(resources);
 
         var playerObject = new SceneObject("Player");
@@ -53,7 +55,11 @@ public static class GameScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var menus = MenusContent.Build(canvas);
+
+        // The screens keep clear of the banner's strip along the bottom.
+        var screens = new SceneObject("AboveBanner", canvas);
+        screens.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -AdsBackdrops.BannerHeight));
+        var menus = MenusContent.Build(screens);
         game.menuHome = menus.home;
         game.menuGame = menus.game;
         game.menuLose = menus.lose;

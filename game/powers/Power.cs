@@ -50,6 +50,9 @@ public abstract class Power : OXBehaviour
 
     public Color _Color => _color;
 
+    /// <summary>Raised for every enemy this power is given as the effect, as the touch happens.</summary>
+    public event Action<SceneObject>? OnEffect;
+
     /// <summary>A foe this power touched still waits for its end.</summary>
     public bool isFinishing => _finishersDue > 0;
 
@@ -68,6 +71,7 @@ public abstract class Power : OXBehaviour
     /// <summary>The touched enemy's first reaction; overrides call the base, which brings its end <c>_finisherDelay</c> later.</summary>
     public virtual void DoEffect(SceneObject entity)
     {
+        OnEffect?.Invoke(entity);
         _finishersDue++;
         InvokeCallback(_finisherDelay, () =>
         {
@@ -209,7 +213,7 @@ public abstract class Power : OXBehaviour
             var tweens = world!.tweens;
             tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
             var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Destroy(circle));
+            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Release(circle));
             circle.SetParent(mapRoot);
         });
 
