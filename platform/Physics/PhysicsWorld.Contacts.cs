@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, ColliderShape> _shapesById = [];
     private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
     private readonly List<ContactEvent> _events = [];
+    private static readonly Comparison<ShapePair> ByShapeIds = CompareShapeIds;
+
     private readonly List<ShapePair> _endedPairs = [];
+    private readonly List<ShapePair> _orderedPairs = [];
     private HashSet<ShapePair> _overlaps = [];
 
     /// <summary>Delivers the callbacks owed since the last step; callbacks may switch off or destroy anything.</summary>
@@ -103,13 +106,13 @@ public sealed partial class PhysicsWorld
     private void CollectTriggerChanges()
     {
         var now = _pairs.overlaps;
-        foreach (var pair in now)
+        foreach (var pair in InShapeOrder(now))
         {
             var kind = _overlaps.Contains(pair) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
             _events.Add(TriggerEvent(kind, pair));
         }
 
-        foreach (var pair in _overlaps)
+        foreach (var pair in InShapeOrder(_overlaps))
         {
             if (!now.Contains(pair))
             {
@@ -139,12 +142,32 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        _endedPairs.Sort(ByShapeIds);
         foreach (var pair in _endedPairs)
         {
             _overlaps.Remove(pair);
             _events.Add(TriggerEvent(ContactKind.TriggerExit, pair));
         }
     }
+
+    /// <summary>
+    /// The pairs of <paramref name="pairs"/> by shape ids: the broad phase fills the set from worker
+    /// threads in no set order, and trigger events must come in the same order in every run.
+    /// </summary>
+    private List<ShapePair> InShapeOrder(HashSet<ShapePair> pairs)
+    {
+        _orderedPairs.Clear();
+        foreach (var pair in pairs)
+        {
+            _orderedPairs.Add(pair);
+        }
+
+        _orderedPairs.Sort(ByShapeIds);
+        return _orderedPairs;
+    }
+
+    private static int CompareShapeIds(ShapePair x, ShapePair y) =>
+        x.first.ShapeId != y.first.ShapeId ? x.first.ShapeId.CompareTo(y.first.ShapeId) : x.second.ShapeId.CompareTo(y.second.ShapeId);
 
     private static ContactEvent TriggerEvent(ContactKind kind, ShapePair pair) =>
         new(kind, pair.first.collider, pair.first.owner, pair.second.collider, pair.second.owner, default, default, default);
