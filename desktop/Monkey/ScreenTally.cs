@@ -12,6 +12,9 @@ internal sealed class ScreenTally
 
     public MonkeyScreen current { get; private set; }
 
+    /// <summary>True on the frame a screen is entered for the first time in the run.</summary>
+    public bool firstEntry { get; private set; }
+
     /// <summary>How many frames in a row the current screen has been on, this one included.</summary>
     public int framesOnCurrent { get; private set; }
 
@@ -30,6 +33,7 @@ internal sealed class ScreenTally
 
     public void Observe(MonkeyScreen screen)
     {
+        firstEntry = false;
         if (screen == current)
         {
             framesOnCurrent++;
@@ -38,6 +42,7 @@ internal sealed class ScreenTally
         {
             current = screen;
             framesOnCurrent = 1;
+            firstEntry = _entries[(int)screen] == 0;
             _entries[(int)screen]++;
         }
 

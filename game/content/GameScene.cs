@@ -51,6 +51,10 @@ public static class GameScene
         var game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<DataManager>();
 
+        // After the progress store, which a purchase cut short by a crash finishes paying into.
+        var progression = new SceneObject("Progression");
+        progression.AddComponent<UpgradesManager>()._upgrades = UpgradesContent.Build();
+
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var menus = MenusContent.Build(canvas);
@@ -68,7 +72,7 @@ public static class GameScene
         light.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(50f, -30f, 0f));
         light.AddComponent<Light>();
 
-        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, canvas, trash, light]);
+        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, progression, canvas, trash, light]);
         return game;
     }
 }

@@ -15,7 +15,7 @@ public static class MenusContent
             GameScreen.Build(),
             EndScreen.BuildLose(),
             EndScreen.BuildWin(),
-            SideScreen.BuildUpgrade(),
+            UpgradeScreen.Build(),
             SideScreen.BuildSkin());
         Attach(menus.home, canvas);
         Attach(menus.game, canvas);

@@ -232,8 +232,8 @@ public class PowerMind : Power
     private static void TurnAboutUp(Transform transform, float degrees) =>
         transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Radians(degrees)) * transform.rotation);
 
-    // Upgrades are not kept yet: every power plays its base level.
-    private static int UpgradeLevel() => 0;
+    // The level bought or won for this power, read as the cast is built.
+    private int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
 
     private static float Radians(float degrees) => degrees * MathF.PI / 180f;
 }

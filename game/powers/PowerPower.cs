@@ -170,8 +170,8 @@ public class PowerPower : Power
         Character.PlayEffect("FirePunch", Random.Range(MinPitch, MaxPitch));
     }
 
-    // Upgrades are not kept yet: every power plays its base level.
-    private static int UpgradeLevel() => 0;
+    // The level bought or won for this power, read as the cast is built.
+    private int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
 
     private static Vector3 Towards(Vector3 from, Vector3 to)
     {

@@ -45,11 +45,14 @@ public static class PowerButtonsContent
         power.levelUnlock = built ? stone.levelUnlock : NOT_BUILT;
         power.bPower = button;
 
-        // The open face is the stone's own picture.
+        // The open face is the stone's own picture, at the level its upgrade has reached.
         power.Unlock = Inner("Unlock", node);
         var icon = Paint(power.Unlock, Color.white);
         icon.sprite = Icons.Stone(stone.powerColor, 0);
         icon.raycastTarget = false;
+        var stoneIcon = power.Unlock.AddComponent<StoneIcon>();
+        stoneIcon.image = icon;
+        stoneIcon.powerColor = stone.powerColor;
 
         power.Lock = Inner("Lock", node);
         Paint(power.Lock, LockedFace);

@@ -11,15 +11,6 @@ namespace Stoneglove;
 /// </summary>
 public static class SideScreen
 {
-    public static MenuUpgrade BuildUpgrade()
-    {
-        var root = Build("MenuUpgrade", "UPGRADES", out var back);
-        var menu = root.AddComponent<MenuUpgrade>();
-        menu.bBack = back;
-        menu.coins = CoinCounter(root);
-        return menu;
-    }
-
     public static SkinMenu BuildSkin()
     {
         var root = Build("SkinMenu", "SKINS", out var back);
