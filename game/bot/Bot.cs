@@ -22,6 +22,9 @@ public class Bot : OXBehaviour
     /// <summary>How far the finger strays from <see cref="FingerHome"/> before it lifts and goes down there again.</summary>
     private const float FingerReach = 400f;
     private const float HomeWait = 0.5f;
+
+    /// <summary>Seconds the reward of the opened chest is looked at before leaving.</summary>
+    private const float ChestLook = 1.5f;
     private const float YawTolerance = 3f;
     private const float PitchTolerance = 6f;
     private const float AimHeight = 1f;
@@ -42,6 +45,7 @@ public class Bot : OXBehaviour
     private float _homeSince = -1f;
     private bool _playTapped;
     private float _playStart;
+    private float _chestsSince = -1f;
 
     public bool finished { get; private set; }
 
@@ -99,9 +103,32 @@ public class Bot : OXBehaviour
         {
             Finish(win);
         }
-        else
+        else if (win && ChestManager.Instance.isShown)
+        {
+            OnChests();
+        }
+        else if (!win || GAME.menuWin.sceneObject.activeSelf)
         {
             (win ? GAME.menuWin.bNext : GAME.menuLose.bRetry).onClick.Invoke();
+        }
+    }
+
+    /// <summary>The chest screen, as a player takes it: the free chest, a look at its reward, then the leave button.</summary>
+    private void OnChests()
+    {
+        var chests = ChestManager.Instance;
+        if (_chestsSince < 0f)
+        {
+            _chestsSince = Time.unscaledTime;
+            if (chests.buttons.Count > 0)
+            {
+                chests.buttons[0].button.onClick.Invoke();
+            }
+        }
+        else if (Time.unscaledTime - _chestsSince >= ChestLook)
+        {
+            _chestsSince = -1f;
+            chests._nextButton.onClick.Invoke();
         }
     }
 

@@ -53,7 +53,11 @@ public static class GameScene
 
         // After the progress store, which a purchase cut short by a crash finishes paying into.
         var progression = new SceneObject("Progression");
+        progression.AddComponent<SingletonHandler>();
         progression.AddComponent<UpgradesManager>()._upgrades = UpgradesContent.Build();
+        SkinsContent.BuildModule(progression);
+        SkinsContent.BuildController(progression);
+        var chests = ChestContent.Build();
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -72,7 +76,7 @@ public static class GameScene
         light.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(50f, -30f, 0f));
         light.AddComponent<Light>();
 
-        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, progression, canvas, trash, light]);
+        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, progression, canvas, chests, trash, light]);
         return game;
     }
 }

@@ -16,7 +16,7 @@ public static class MenusContent
             EndScreen.BuildLose(),
             EndScreen.BuildWin(),
             UpgradeScreen.Build(),
-            SideScreen.BuildSkin());
+            SkinScreen.Build());
         Attach(menus.home, canvas);
         Attach(menus.game, canvas);
         Attach(menus.lose, canvas);
