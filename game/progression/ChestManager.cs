@@ -44,6 +44,7 @@ public class ChestManager : OXSingleton<ChestManager>
     private Vector3 _initCamPosition;
     private SceneObject _canvas = null!;
     private TweenHandle _itemPulse;
+    private Image[] _nextImages = [];
 
     public ChestManager()
     {
@@ -109,6 +110,7 @@ public class ChestManager : OXSingleton<ChestManager>
         EnableItem(false);
         GAME.onStateChange.AddListener(_onStateChange);
         _nextButton.onClick.AddListener(Next);
+        _nextImages = [.. _nextButton.GetComponentsInChildren<Image>(true)];
         var camera = CAM.transform;
         _initCamRotation = camera.rotation;
         _initCamPosition = camera.position;
@@ -239,10 +241,11 @@ public class ChestManager : OXSingleton<ChestManager>
 
     private void SetButtonNext(bool next)
     {
+        // Only the words show until every chest is open: the button's pictures fade, not its label.
         _nextText.text = next ? NEXT : NO_THANKS;
-        if (_nextButton.targetGraphic is { } face)
+        foreach (var image in _nextImages)
         {
-            face.color = face.color.WithAlpha(next ? 1f : 0f);
+            image.color = image.color.WithAlpha(next ? 1f : 0f);
         }
     }
 

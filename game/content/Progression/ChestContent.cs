@@ -99,7 +99,7 @@ public static class ChestContent
         canvas.AddComponent<Canvas>().sortingOrder = 2;
         var reward = new SceneObject("Reward", canvas);
         reward.AddComponent<RectTransform>().Place(TopLeft, TopLeft, Center, Vector2.Zero, new Vector2(360f, 360f));
-        reward.AddComponent<ScreenFollow>().offset = new Vector3(0f, 1.6f, 0f);
+        reward.AddComponent<ScreenFollow>().offset = new Vector3(0f, 2.3f, 0f);
         reward.GetComponent<ScreenFollow>()!.target = chest.transform;
         component._image = Paint(Node("Picture", reward, Top, Top, Vector2.Zero, new Vector2(260f, 260f)), Color.white, null);
         component._image.raycastTarget = false;
