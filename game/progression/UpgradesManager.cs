@@ -43,6 +43,7 @@ public class UpgradesManager : OXSingleton<UpgradesManager>
     public void Purchase(int coinsAfter, Action raise)
     {
         raise();
+        Log.Info($"[Upgrades] purchase: {coinsAfter} coins left after it");
         ADataManager.SetObject(PURCHASE_KEY, new UpgradePurchase { coins = coinsAfter, upgrades = _upgradesData });
         Complete(coinsAfter);
     }
