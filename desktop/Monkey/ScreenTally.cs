@@ -1,4 +1,5 @@
 using System.Text;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Desktop.Monkey;
 
@@ -27,6 +28,7 @@ internal sealed class ScreenTally
         { state: States.Home } => MonkeyScreen.Home,
         { state: States.Playing } => MonkeyScreen.Playing,
         { state: States.Lose } => MonkeyScreen.Lose,
+        { state: States.Win } when ChestManager.Instance.IsLive() && ChestManager.Instance.isShown => MonkeyScreen.Chests,
         { state: States.Win } => MonkeyScreen.Win,
         _ => MonkeyScreen.None,
     };
