@@ -25,6 +25,11 @@ internal static class BotLoop
     public static int Run(World world, LaunchOptions options, StopRequest stop)
     {
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
+        if (options.cast is { } cast)
+        {
+            bot.cast = cast;
+        }
+
         var allWon = options.levels is { } levels
             ? Soak(world, bot, levels, options.repeat, stop)
             : PlayOne(world, bot, options.level, stop);
@@ -89,9 +94,22 @@ internal static class BotLoop
 
         var won = bot.finished && bot.won;
         var time = bot.finished ? bot.playTime : frame * GameHost.FixedStep;
+        WarnOfLockedCast(bot);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}"));
         return won;
     }
+
+    /// <summary>A forced cast the level could not play is said, so that a comparison does not measure the wrong cast.</summary>
+    private static void WarnOfLockedCast(Bot bot)
+    {
+        var pressed = bot.pressing;
+        if (bot.cast is { } forced && pressed.Length > 0 && !pressed.AsSpan().SequenceEqual(forced))
+        {
+            Console.Error.WriteLine($"Bot: --cast {Names(forced)} holds a stone locked on level {bot.playedLevel}; it pressed {Names(pressed)}");
+        }
+    }
+
+    private static string Names(PowerColor[] cast) => string.Join(",", Array.ConvertAll(cast, StoneNames.Of));
 
     /// <summary>Ticks until the home screen has been on for <see cref="SettleFrames"/>, or at most <see cref="MaxSettleFrames"/>.</summary>
     private static void SettleOnHome(World world, StopRequest stop)

@@ -71,6 +71,11 @@ internal static class GameHost
                 return BotLoop.Run(world, options, stop);
             }
 
+            if (options.casts)
+            {
+                return CastRunLoop.Run(world, options, stop);
+            }
+
             if (options.monkeyMinutes is not null)
             {
                 return MonkeyRun.Run(world, options, input, stop);

@@ -25,6 +25,7 @@ internal static class GameWorld
             audio = audio ?? new SilentAudioBackend(),
         });
 
+        world.application.urlOpener = UrlOpener.For(options);
         try
         {
             if (options.fixture is { } fixture)

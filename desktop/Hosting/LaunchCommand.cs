@@ -86,6 +86,21 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--repeat", 1),
     };
 
+    private readonly Option<PowerColor[]?> _cast = new("--cast")
+    {
+        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses)",
+        HelpName = "A,B,C",
+        CustomParser = static r => ParseCast(r),
+    };
+
+    private readonly Option<bool> _casts = new("--casts") { Description = "With --headless: play every cast of three stones on the proving stage, print a line each and the summary; exits 0 only when none threw, none left a foe stuck and each touched a foe" };
+
+    private readonly Option<string?> _castsReport = new("--casts-report")
+    {
+        Description = "With --casts: write the results as a Markdown table, one grid per carrier, to this file",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
 
     private readonly Option<double?> _minutes = new("--minutes")
@@ -102,7 +117,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _levels, _repeat, _monkey, _minutes,
+            _bot, _level, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -119,6 +134,15 @@ internal sealed class LaunchCommand
             if (path is not null && !File.Exists(path))
             {
                 r.AddError($"Script file not found: {path}");
+            }
+        });
+        _castsReport.Validators.Add(static r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                r.AddError($"--casts-report: no folder to write it in: {folder}");
             }
         });
         root.Validators.Add(CheckCombinations);
@@ -149,6 +173,10 @@ internal sealed class LaunchCommand
             level = result.GetValue(_level),
             levels = result.GetValue(_levels),
             repeat = result.GetValue(_repeat) ?? 1,
+            // An array option reads as empty when not given: absent means the bot chooses.
+            casts = result.GetValue(_casts),
+            castsReport = result.GetValue(_castsReport),
+            cast = result.GetResult(_cast) is null ? null : result.GetValue(_cast),
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
     }
@@ -201,6 +229,26 @@ internal sealed class LaunchCommand
         return null;
     }
 
+    private static PowerColor[]? ParseCast(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var names = text.Split(',');
+        var cast = new PowerColor[names.Length];
+        var known = names.Length == PowerController.STONES_PER_CAST;
+        for (var i = 0; i < names.Length && known; i++)
+        {
+            known = StoneNames.TryParse(names[i], out cast[i]);
+        }
+
+        if (known)
+        {
+            return cast;
+        }
+
+        result.AddError($"--cast takes three stones by colour, such as yellow,red,orange (stones: {StoneNames.Row}), not '{text}'.");
+        return null;
+    }
+
     private static double? ParseMinutes(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -250,7 +298,33 @@ internal sealed class LaunchCommand
 
         CheckLevels(result, bot);
 
+        if (result.GetResult(_cast) is not null && !bot)
+        {
+            result.AddError("--cast forces the bot's cast: it needs --bot.");
+        }
+
         CheckMonkey(result, headless);
+
+        CheckCasts(result, headless, bot);
+    }
+
+    private void CheckCasts(CommandResult result, bool headless, bool bot)
+    {
+        var casts = IsSet(result, _casts);
+        if (casts && !headless)
+        {
+            result.AddError("--casts runs without a window: add --headless.");
+        }
+
+        if (casts && (bot || IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
+        {
+            result.AddError("--casts plays the casts itself: it cannot be used with --bot, --script, --fixture or --monkey.");
+        }
+
+        if (!casts && IsSet(result, _castsReport))
+        {
+            result.AddError("--casts-report is the table of a cast run: add --casts.");
+        }
     }
 
     private void CheckLevels(CommandResult result, bool bot)

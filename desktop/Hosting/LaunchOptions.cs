@@ -44,9 +44,18 @@ internal sealed record LaunchOptions
     /// <summary>How many times the bot plays <see cref="levels"/> in a row.</summary>
     public int repeat { get; init; } = 1;
 
+    /// <summary>With the bot: the stones it presses for every cast, in order; its own choice when null.</summary>
+    public PowerColor[]? cast { get; init; }
+
+    /// <summary>Every cast of three stones played on the proving stage, a line each, then the summary.</summary>
+    public bool casts { get; init; }
+
+    /// <summary>With <see cref="casts"/>: where the table of results is written as Markdown.</summary>
+    public string? castsReport { get; init; }
+
     /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
     public double? monkeyMinutes { get; init; }
 
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
-    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot;
+    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot || casts;
 }

@@ -6,21 +6,16 @@ namespace Stoneglove;
 
 /// <summary>
 /// A scripted player: taps play on the home screen (after switching the store to
-/// <see cref="level"/> when one is asked), drags the view onto the nearest living enemy, and
-/// presses the stones of <see cref="cast"/> whenever the controller takes a press while the aim
-/// is on target. It stops at the win or lose screen; <see cref="PlayNext"/> sends it home from
-/// there through the screen's button, to play again.
+/// <see cref="level"/> when one is asked), then plays as a good player would. It turns onto the
+/// foe that will strike first, sides and behind included, at a human pace; it chooses each cast
+/// from its unlocked stones for the foes it sees, never repeating on a stage a cast that touched
+/// nothing there; it presses the carrier and modifier as soon as the buttons take them (during
+/// the jump to a stage too) and releases the cast when its target is aimed at and in reach. While
+/// a beam is out it drags it from foe to foe. It stops at the win or lose screen;
+/// <see cref="PlayNext"/> sends it home from there through the screen's button, to play again.
 /// </summary>
 public class Bot : OXBehaviour
 {
-    /// <summary>Where the finger goes down: the middle of the reference canvas, clear of every widget.</summary>
-    public static readonly Vector2 FingerHome = new(624f, 1344f);
-
-    /// <summary>Canvas units the finger moves at most per frame on each axis: 25 degrees of turn.</summary>
-    public const float MaxDragPerFrame = 250f;
-
-    /// <summary>How far the finger strays from <see cref="FingerHome"/> before it lifts and goes down there again.</summary>
-    private const float FingerReach = 400f;
     private const float HomeWait = 0.5f;
 
     /// <summary>Seconds the reward of the opened chest is looked at before leaving.</summary>
@@ -29,23 +24,51 @@ public class Bot : OXBehaviour
     private const float PitchTolerance = 6f;
     private const float AimHeight = 1f;
 
+    /// <summary>Seconds a touched foe is left to its end before the bot aims at it again.</summary>
+    private const float TouchedFor = 4f;
+
+    /// <summary>From the last press to the punch's hit: the stone's flight, then the swing.</summary>
+    private const float PunchLead = Character.STONE_FLIGHT + 0.75f;
+
+    /// <summary>Seconds the punch may wait for a second foe to come into its reach.</summary>
+    private const float MateWait = 0.7f;
+
+    /// <summary>Metres beyond its strike range a target must still be after such a wait.</summary>
+    private const float SafeGap = 2f;
+
+    /// <summary>Half the punch's cone, in degrees, with a little kept for the aim's tolerance.</summary>
+    private const float ConeHalfAngle = 14f;
+
+    /// <summary>Metres kept inside a carrier's reach, for a foe that steps aside.</summary>
+    private const float ReachMargin = 1f;
+
     /// <summary>The level to play, counted from 1; 0 plays the store's current level.</summary>
     public int level;
 
-    /// <summary>The stones pressed for each cast; an empty cast never presses.</summary>
-    public PowerColor[] cast = BotCast.Default;
+    /// <summary>The stones pressed for every cast when given (an empty cast never presses); when null the bot chooses each cast.</summary>
+    public PowerColor[]? cast;
 
-    /// <summary>Metres within which the target must be for the last stone, which releases the cast: a punch reaches 10 m.</summary>
-    public float reach = 9f;
-
+    private readonly List<Enemy> _stageFoes = [];
+    private readonly List<Enemy> _seen = [];
+    private readonly List<BotFoe> _views = [];
+    private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<CastCombo> _uselessHere = [];
+    private readonly Action<SceneObject> _onEffect;
+    private Power[] _powers = [];
+    private PowerController? _controller;
     private btPower[] _buttons = [];
+    private PowerColor[] _judged = [];
     private int _stone;
-    private bool _fingerDown;
-    private Vector2 _finger;
+    private bool _launched;
+    private int _castTouches;
+    private int _uselessStep = -1;
+    private BotFinger? _finger;
     private float _homeSince = -1f;
     private bool _playTapped;
     private float _playStart;
     private float _chestsSince = -1f;
+
+    public Bot() => _onEffect = OnEffect;
 
     public bool finished { get; private set; }
 
@@ -57,6 +80,9 @@ public class Bot : OXBehaviour
     /// <summary>The level played, counted from 1, as the store read when play began.</summary>
     public int playedLevel { get; private set; }
 
+    /// <summary>The stones of the cast under way or last made: <see cref="cast"/>, or the fallback when one of it is locked.</summary>
+    public PowerColor[] pressing => Array.ConvertAll(_buttons, b => b.powerColor);
+
     /// <summary>Seconds from the start of play to its end, in real time.</summary>
     public float playTime { get; private set; }
 
@@ -64,6 +90,13 @@ public class Bot : OXBehaviour
     {
         if (finished || !GAME.IsLive())
         {
+            return;
+        }
+
+        // An advert over the screen is closed as a player closes it, once it lets them.
+        if (OXMANAGER.adsManager.sdk is SimulatedAdNetwork { screen: { } ads } && (ads.isShowingAd || ads.isShowingConsent))
+        {
+            ads.playerChoice?.onClick.Invoke();
             return;
         }
 
@@ -91,7 +124,6 @@ public class Bot : OXBehaviour
         casts = 0;
         playedLevel = 0;
         playTime = 0f;
-        _stone = 0;
         _homeSince = -1f;
         _playTapped = false;
     }
@@ -160,35 +192,190 @@ public class Bot : OXBehaviour
 
     private void OnPlaying()
     {
+        var hero = PLAYER.Character;
         if (playedLevel == 0)
         {
             playedLevel = DATAMANAGER.GetLevel();
             _playStart = Time.unscaledTime;
-            _buttons = BotCast.Choose(GAME.menuGame.btsPower, cast);
+            BeginLevel();
         }
 
-        var hero = PLAYER.Character;
-        var target = hero.IsLive() ? GAME.map?.GetClosestAliveEnemy(hero.transform.position, false) : null;
-        if (target is null)
+        var map = GAME.map;
+        if (!hero.IsLive() || map is null || _controller is null)
         {
             Lift();
             return;
         }
 
-        var eye = hero!.transform.position + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
-        var error = BotAim.Error(hero.transform, eye, target.transform.position + new Vector3(0f, AimHeight, 0f));
-        Drag(BotAim.Drag(error, MaxDragPerFrame));
-        var inReach = Vector3.Distance(hero.transform.position, target.transform.position) <= reach;
-        if (MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance)
+        var heroAt = hero.transform.position;
+        See(map, heroAt);
+        ForgetUselessOnNewStage(map.actualStep);
+        EndCastWhenOver();
+
+        var target = BotTactics.MostThreatening(_views, heroAt);
+        if (target < 0)
         {
-            Press(hero.PowerController, inReach);
+            Lift();
+            return;
+        }
+
+        var foe = _views[target];
+        var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
+        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, AimHeight, 0f));
+        Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
+        var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
+        
+        // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
+        Press(aimed && foe.awake && InReach(foe, heroAt), heroAt);
+    }
+
+    /// <summary>The hero of this level: its powers report every foe they touch.</summary>
+    private void BeginLevel()
+    {
+        _controller = PLAYER.Character.IsLive() ? PLAYER.Character!.PowerController : null;
+        _powers = _controller is null ? [] : [.. _controller.GetComponentsInChildren<Power>(true)];
+        foreach (var power in _powers)
+        {
+            power.OnEffect += _onEffect;
+        }
+
+        _touchedAt.Clear();
+        _uselessHere.Clear();
+        _uselessStep = -1;
+        _stone = 0;
+        _launched = false;
+        _buttons = [];
+    }
+
+    private void OnEffect(SceneObject entity)
+    {
+        if (entity.TryGetComponent<Enemy>(out var enemy))
+        {
+            _touchedAt[enemy] = Time.time;
+            _castTouches++;
         }
     }
 
-    /// <summary>Presses the cast's next stone; the last one waits for the target to come <paramref name="inReach"/>.</summary>
-    private void Press(PowerController controller, bool inReach)
+    /// <summary>The living foes of the current stage not left to an end already under way, as the bot sees them.</summary>
+    private void See(Map map, Vector3 hero)
     {
-        if (_buttons.Length == 0 || !controller.CanSelectPower || (_stone == _buttons.Length - 1 && !inReach))
+        _stageFoes.Clear();
+        _seen.Clear();
+        _views.Clear();
+        if (map.runningStep.IsLive())
+        {
+            map.runningStep.sceneObject.GetComponentsInChildren(false, _stageFoes);
+        }
+
+        foreach (var enemy in _stageFoes)
+        {
+            if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            {
+                continue;
+            }
+
+            var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
+            _seen.Add(enemy);
+            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isArmor, enemy.isActive));
+        }
+    }
+
+    private void ForgetUselessOnNewStage(int step)
+    {
+        if (step != _uselessStep)
+        {
+            _uselessStep = step;
+            _uselessHere.Clear();
+        }
+    }
+
+    /// <summary>Once a launched cast is over, a cast that touched nothing is not tried again on this stage.</summary>
+    private void EndCastWhenOver()
+    {
+        if (_launched && _controller!.isIdle)
+        {
+            JudgeLastCast();
+        }
+    }
+
+    private void JudgeLastCast()
+    {
+        if (!_launched)
+        {
+            return;
+        }
+
+        _launched = false;
+        if (_castTouches == 0 && _judged.Length == PowerController.STONES_PER_CAST)
+        {
+            _uselessHere.Add(new CastCombo(_judged[0], _judged[1], _judged[2]));
+        }
+    }
+
+    /// <summary>The carrier reaches the foe by the time it hits: the punch swings after its lead, while the foe walks on.</summary>
+    private bool InReach(BotFoe foe, Vector3 hero)
+    {
+        var carrier = _buttons.Length > 0 ? _buttons[0].powerColor : PowerColor.Purple;
+        var distance = foe.Distance(hero);
+        if (carrier != PowerColor.Purple)
+        {
+            return distance <= BotCarrier.Of(carrier).reach - ReachMargin;
+        }
+
+        var reach = PunchReach() - ReachMargin;
+        var atHit = MathF.Max(distance - (foe.speed * PunchLead), foe.killRange);
+        return atHit <= reach && !WorthWaitingForAMate(foe, hero, atHit, reach);
+    }
+
+    /// <summary>
+    /// Another foe in the punch's cone will step into its reach within <see cref="MateWait"/>, and
+    /// the target can be let come that much nearer safely: a good player waits to throw both.
+    /// </summary>
+    private bool WorthWaitingForAMate(BotFoe target, Vector3 hero, float targetAtHit, float reach)
+    {
+        if (targetAtHit - (target.speed * MateWait) < target.killRange + SafeGap)
+        {
+            return false;
+        }
+
+        var bearing = Bearing(target.position - hero);
+        foreach (var mate in _views)
+        {
+            var mateAtHit = mate.Distance(hero) - (mate.speed * PunchLead);
+            if (mateAtHit > reach && mateAtHit - (mate.speed * MateWait) <= reach && MathF.Abs(Wrap(Bearing(mate.position - hero) - bearing)) <= ConeHalfAngle)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Bearing(Vector3 to) => MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+
+    private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+
+    private float PunchReach() =>
+        _controller!.GetPower(PowerColor.Purple) is PowerPower punch ? punch._radius : BotCarrier.PunchReach;
+
+    /// <summary>
+    /// Presses the cast's next stone when the buttons take it; the first stone of a cast chooses
+    /// the cast, and the last, which releases it, waits until the target is <paramref name="release"/>.
+    /// </summary>
+    private void Press(bool release, Vector3 hero)
+    {
+        var controller = _controller!;
+        if (!controller.CanSelectPower)
+        {
+            return;
+        }
+
+        if (_stone == 0)
+        {
+            _buttons = Plan(hero);
+        }
+
+        if (_buttons.Length == 0 || (_stone == _buttons.Length - 1 && !release) || !_buttons[_stone].bPower.interactable)
         {
             return;
         }
@@ -199,44 +386,51 @@ public class Bot : OXBehaviour
             return;
         }
 
+        if (_stone == 0)
+        {
+            // A new cast begins before the last is over (its foes still owe their ends): the last is judged now.
+            JudgeLastCast();
+        }
+
         _stone = (_stone + 1) % _buttons.Length;
         if (_stone == 0)
         {
             casts++;
+            _launched = true;
+            _judged = pressing;
+            _castTouches = 0;
         }
     }
 
-    private void Drag(Vector2 drag)
+    private btPower[] Plan(Vector3 hero)
     {
-        var input = world!.input;
-        if (!_fingerDown || Vector2.Distance(_finger, FingerHome) > FingerReach)
+        var row = GAME.menuGame.btsPower;
+        if (cast is not null)
         {
-            Lift();
-            _finger = FingerHome;
-            input.QueuePointerDown(0, _finger);
-            _fingerDown = true;
-            return;
+            return BotCast.Choose(row, cast);
         }
 
-        if (drag != Vector2.Zero)
-        {
-            _finger += drag;
-            input.QueuePointerMove(0, _finger);
-        }
+        var chosen = BotTactics.ChooseCast(_views, hero, stone => BotCast.IsUnlocked(row, stone), _uselessHere, PunchReach());
+        return BotCast.Choose(row, chosen);
     }
 
-    private void Lift()
-    {
-        if (_fingerDown)
-        {
-            world!.input.QueuePointerUp(0, _finger);
-            _fingerDown = false;
-        }
-    }
+    private void Drag(Vector2 drag) => (_finger ??= new BotFinger(world!.input)).Drag(drag);
+
+    private void Lift() => _finger?.Lift();
 
     private void Finish(bool win)
     {
         Lift();
+        foreach (var power in _powers)
+        {
+            if (power.IsLive())
+            {
+                power.OnEffect -= _onEffect;
+            }
+        }
+
+        _powers = [];
+        _controller = null;
         playTime = Time.unscaledTime - _playStart;
         won = win;
         finished = true;

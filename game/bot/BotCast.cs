@@ -54,6 +54,8 @@ public static class BotCast
         return cast;
     }
 
+    public static bool IsUnlocked(btPower[] row, PowerColor color) => Find(row, color) is not null;
+
     private static btPower? Find(btPower[] row, PowerColor color)
     {
         foreach (var button in row)

@@ -61,7 +61,11 @@ public static class GameScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var menus = MenusContent.Build(canvas);
+
+        // The screens keep clear of the banner's strip along the bottom.
+        var screens = new SceneObject("AboveBanner", canvas);
+        screens.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -AdsBackdrops.BannerHeight));
+        var menus = MenusContent.Build(screens);
         game.menuHome = menus.home;
         game.menuGame = menus.game;
         game.menuLose = menus.lose;

@@ -74,6 +74,8 @@ public sealed class LevelValidator
             var floors = ReadBoxes(root, "$", "floors", required: true);
             var walls = ReadBoxes(root, "$", "walls", required: false);
             var steps = ReadSteps(root);
+            CheckNoFoeStrikesOnLanding(steps);
+            CheckNoFoeSealedOff(steps, walls);
             if (hasBoss && !PlacesBoss(steps))
             {
                 Fault("$.hasBoss", "the level waits for a boss but no placed template carries a Boss");
@@ -363,6 +365,79 @@ public sealed class LevelValidator
                 Fault($"{path}.{property.Name}", "unknown property");
             }
         }
+    }
+
+    /// <summary>A foe placed within its strike range of the landing point would win the stage before any cast could land.</summary>
+    private void CheckNoFoeStrikesOnLanding(List<LevelStage> steps)
+    {
+        for (var s = 0; s < steps.Count; s++)
+        {
+            var landing = steps[s].landing.position;
+            for (var o = 0; o < steps[s].objects.Count; o++)
+            {
+                var placement = steps[s].objects[o];
+                if (StrikeRange(placement) is { } range && Vector3.Distance(placement.pose.position, landing) <= range)
+                {
+                    Fault($"$.steps[{s}].objects[{o}]", $"the foe stands within its strike range ({range:0.##} m) of the landing point: the stage is lost before a cast can land");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A foe walled off from the hero's landing point on every side can neither come to him nor be
+    /// reached by a power: the stage could never be cleared.
+    /// </summary>
+    private void CheckNoFoeSealedOff(List<LevelStage> steps, List<LevelBox> walls)
+    {
+        if (walls.Count == 0)
+        {
+            return;
+        }
+
+        var landings = new Vector3[steps.Count];
+        var foes = new List<(int stage, int index, Vector3 at)>();
+        for (var s = 0; s < steps.Count; s++)
+        {
+            var stage = steps[s].pose;
+            var turn = EulerAngles.ToQuaternion(stage.rotation);
+            landings[s] = stage.position + Vector3.Transform(steps[s].landing.position, turn);
+            for (var o = 0; o < steps[s].objects.Count; o++)
+            {
+                if (StrikeRange(steps[s].objects[o]) is not null)
+                {
+                    foes.Add((s, o, stage.position + Vector3.Transform(steps[s].objects[o].pose.position, turn)));
+                }
+            }
+        }
+
+        var grid = new WallGrid(walls, [.. landings, .. foes.Select(f => f.at)]);
+        foreach (var (stage, index, at) in foes)
+        {
+            if (!grid.Joined(landings[stage], at))
+            {
+                Fault($"$.steps[{stage}].objects[{index}]", "the foe is walled off from the landing point: it can neither reach the hero nor be reached");
+            }
+        }
+    }
+
+    /// <summary>The metres from which a placed foe strikes, its own value first; null for a piece that is no foe.</summary>
+    private float? StrikeRange(LevelPlacement placement)
+    {
+        if (_templates[placement.template].GetComponentInChildren<Enemy>(true) is not { } enemy)
+        {
+            return null;
+        }
+
+        foreach (var (key, value) in placement.values)
+        {
+            if (key == "Enemy.killRange" && value.ValueKind == JsonValueKind.Number)
+            {
+                return value.GetSingle();
+            }
+        }
+
+        return enemy.killRange;
     }
 
     private bool HoldsEnemy(LevelPlacement placement) =>

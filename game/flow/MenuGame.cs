@@ -49,6 +49,12 @@ public class MenuGame : AMenu
 
     protected override void Update()
     {
+        // Keys behind a full-screen advert reach nothing, as taps do not.
+        if (OXMANAGER.adsManager.IsInterstitialOrRewardedVisible())
+        {
+            return;
+        }
+
         var input = world!.input;
         for (var i = 0; i < btsPower.Length && i < PowerKeys.Length; i++)
         {

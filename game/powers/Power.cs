@@ -21,6 +21,11 @@ public abstract class Power : OXBehaviour
     public const float CIRCLE_GROWTH = 15f;
     public const float CIRCLE_DAMAGE = 3f;
 
+    /// <summary>A repeat of the same sound within this many seconds is dropped.</summary>
+    public const float SOUND_DELTA = 0.03f;
+    public const float MIN_PITCH = 0.9f;
+    public const float MAX_PITCH = 1.1f;
+
     private const float MinDirectionLength = 1e-5f;
 
     [Cloned]
@@ -45,6 +50,9 @@ public abstract class Power : OXBehaviour
 
     public Color _Color => _color;
 
+    /// <summary>Raised for every enemy this power is given as the effect, as the touch happens.</summary>
+    public event Action<SceneObject>? OnEffect;
+
     /// <summary>A foe this power touched still waits for its end.</summary>
     public bool isFinishing => _finishersDue > 0;
 
@@ -63,6 +71,7 @@ public abstract class Power : OXBehaviour
     /// <summary>The touched enemy's first reaction; overrides call the base, which brings its end <c>_finisherDelay</c> later.</summary>
     public virtual void DoEffect(SceneObject entity)
     {
+        OnEffect?.Invoke(entity);
         _finishersDue++;
         InvokeCallback(_finisherDelay, () =>
         {
@@ -102,6 +111,68 @@ public abstract class Power : OXBehaviour
     public virtual void SetColor(Color color)
     {
     }
+
+    /// <summary>The hero wearing the glove.</summary>
+    protected static Character hero => PLAYER.Character!;
+
+    /// <summary>The hero's animator, which plays the glove's hand.</summary>
+    protected static Animator heroAnim => PLAYER.Character!.Anim;
+
+    /// <summary>The camera: where the hero looks from, and along its forward, where the hero aims.</summary>
+    protected static Transform sight => CAM.oxCamera.transform;
+
+    /// <summary>The current level, which takes what a carrier leaves behind.</summary>
+    protected static SceneObject mapRoot => GAME.map!.sceneObject;
+
+    /// <summary>
+    /// What a carrier does to an object it reaches, in this order: the combination's effect if it
+    /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
+    /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
+    /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
+    /// </summary>
+    protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
+    {
+        var touched = Touched.Nothing;
+        if ((blows & Touched.Enemy) != 0 && entity.TryGetComponent<Enemy>(out _))
+        {
+            _powerController.EffectPower.DoEffect(entity);
+            touched = Touched.Enemy;
+        }
+
+        return touched | Strike(entity, damage, blows);
+    }
+
+    /// <summary>The blows of <see cref="Touch"/> that need no effect, for carrier parts that are not powers themselves.</summary>
+    public static Touched Strike(SceneObject entity, float damage, Touched blows = Touched.Props)
+    {
+        var touched = Touched.Nothing;
+        if ((blows & Touched.Shield) != 0 && entity.TryGetComponent<AmericaShield>(out var shield))
+        {
+            shield.DeleteShield();
+            touched |= Touched.Shield;
+        }
+
+        if ((blows & Touched.Breakable) != 0 && entity.TryGetComponent<IBreakable>(out var breakable))
+        {
+            breakable.Break();
+            touched |= Touched.Breakable;
+        }
+
+        if ((blows & Touched.Health) != 0 && entity.TryGetComponent<Health>(out var health))
+        {
+            health.Damage(damage);
+            touched |= Touched.Health;
+        }
+
+        return touched;
+    }
+
+    /// <summary>This power's upgrade level, 0 to 2: what the player bought or won for its colour.</summary>
+    protected int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
+
+    /// <summary>Plays a power's sound at a pitch drawn from [<paramref name="minPitch"/>, <paramref name="maxPitch"/>].</summary>
+    protected void Voice(string effect, float volume = 1f, float minPitch = MIN_PITCH, float maxPitch = MAX_PITCH) =>
+        OXMANAGER.soundManager.PlayEffect(effect, volume, Random.Range(minPitch, maxPitch), string.Empty, SOUND_DELTA);
 
     protected void Init(PowerController powerController) => _powerController = powerController;
 
@@ -143,7 +214,7 @@ public abstract class Power : OXBehaviour
             tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
             var grower = ring.GetChild(0);
             tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Destroy(circle));
-            circle.SetParent(GAME.map!.sceneObject);
+            circle.SetParent(mapRoot);
         });
 
         AddCircleEffect(circle, HitByCircle);
@@ -178,7 +249,7 @@ public abstract class Power : OXBehaviour
 
     protected static void ResetHandAnim()
     {
-        var anim = PLAYER.Character!.Anim;
+        var anim = heroAnim;
         anim.ResetTrigger(Character.TRIGGER_TAKE_STONE);
         anim.SetTrigger(TRIGGER_IDLE);
     }
@@ -193,25 +264,7 @@ public abstract class Power : OXBehaviour
         aura.GetComponentInChildren<TriggerDetector>(true)!.OnTrigger += EffectOnEnemy;
     }
 
-    private void EffectOnEnemy(SceneObject entity)
-    {
-        if (entity.TryGetComponent<Enemy>(out _))
-        {
-            _powerController.EffectPower.DoEffect(entity);
-        }
-    }
+    private void EffectOnEnemy(SceneObject entity) => Touch(entity, 0f, Touched.Enemy);
 
-    private void HitByCircle(SceneObject entity)
-    {
-        EffectOnEnemy(entity);
-        if (entity.TryGetComponent<IBreakable>(out var breakable))
-        {
-            breakable.Break();
-        }
-
-        if (entity.TryGetComponent<Health>(out var health))
-        {
-            health.Damage(CIRCLE_DAMAGE);
-        }
-    }
+    private void HitByCircle(SceneObject entity) => Touch(entity, CIRCLE_DAMAGE);
 }

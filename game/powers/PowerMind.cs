@@ -30,8 +30,6 @@ public class PowerMind : Power
     /// <summary>The colour of a possessed enemy's end, and of its pieces.</summary>
     public static readonly Color YELLOW = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    private const float MinPitch = 0.9f;
-    private const float MaxPitch = 1.1f;
     private const float TiltUp = -90f;
 
     /// <summary>The beam template of one upgrade level.</summary>
@@ -63,7 +61,7 @@ public class PowerMind : Power
 
     public override void DoLaunch()
     {
-        PLAYER.Character!.Anim.SetTrigger(TRIGGER_LASER);
+        heroAnim.SetTrigger(TRIGGER_LASER);
         for (var i = 0; i < _lasers.Count; i++)
         {
             StartRoutine(LaunchProcess(_lasers[i]));
@@ -75,7 +73,7 @@ public class PowerMind : Power
     public override void DoEffect(SceneObject entity)
     {
         base.DoEffect(entity);
-        Character.PlayEffect("Possess", Random.Range(MinPitch, MaxPitch));
+        Voice("Possess");
         if (entity.TryGetComponent<Enemy>(out var enemy))
         {
             enemy.whiteEyes?.SetActive(true);
@@ -85,7 +83,7 @@ public class PowerMind : Power
 
     public override void DoFinisher(SceneObject entity)
     {
-        Character.PlayEffect("Possess", Random.Range(MinPitch, MaxPitch));
+        Voice("Possess");
         SetObjectColor(entity, YELLOW, TINT_TIME);
         if (entity.TryGetComponent<Enemy>(out var enemy))
         {
@@ -96,8 +94,7 @@ public class PowerMind : Power
 
     public override void DoScale()
     {
-        var character = PLAYER.Character!;
-        character._Glove.laser.GetComponent<LineRenderer>()!.startWidth = GLOVE_LASER_WIDENING * character.InitLaserSize;
+        hero._Glove.laser.GetComponent<LineRenderer>()!.startWidth = GLOVE_LASER_WIDENING * hero.InitLaserSize;
     }
 
     public override void DoChain() => Duplicate();
@@ -108,7 +105,7 @@ public class PowerMind : Power
 
     public override void SetColor(Color color)
     {
-        SetLaserColor(PLAYER.Character!._Glove.laser, color);
+        SetLaserColor(hero._Glove.laser, color);
         for (var i = 0; i < _lasers.Count; i++)
         {
             SetLaserColor(_lasers[i], color);
@@ -118,8 +115,7 @@ public class PowerMind : Power
     /// <summary>A new beam from the glove, turned <paramref name="angleOffset"/> degrees about the world's up axis.</summary>
     public void CreateLaser(float angleOffset)
     {
-        var glove = PLAYER.Character!._Glove;
-        var laser = Spawn(_levels[UpgradeLevel()].prefab, glove.laserContainer.sceneObject);
+        var laser = Spawn(_levels[UpgradeLevel()].prefab, hero._Glove.laserContainer.sceneObject);
         TurnAboutUp(laser.transform, angleOffset);
         laser.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, Radians(TiltUp));
         _lasers.Add(laser);
@@ -150,10 +146,10 @@ public class PowerMind : Power
     /// <summary>The charge: the buttons wait half a second until the first beam is out.</summary>
     private IEnumerator LaserProcess()
     {
-        PLAYER.Character!.Anim.SetTrigger(TRIGGER_LASER_PREPARE);
+        heroAnim.SetTrigger(TRIGGER_LASER_PREPARE);
         _powerController.CanSelectPower = false;
         yield return Wait.Seconds(CHARGE_TIME);
-        Character.PlayEffect("Laser", Random.Range(MinPitch, MaxPitch));
+        Voice("Laser");
         CreateLaser(0f);
         _powerController.CanSelectPower = true;
     }
@@ -191,7 +187,7 @@ public class PowerMind : Power
 
         if (touched.TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
         {
-            _powerController.EffectPower.DoEffect(touched);
+            Touch(touched, 0f, Touched.Enemy);
             _hits.Add(touched);
             if (_useBump)
             {
@@ -199,22 +195,13 @@ public class PowerMind : Power
             }
         }
 
-        if (touched.TryGetComponent<IBreakable>(out var breakable))
-        {
-            breakable.Break();
-        }
-
-        if (touched.TryGetComponent<Health>(out var health))
-        {
-            health.Damage(BEAM_DAMAGE_PER_SECOND * Time.deltaTime);
-        }
+        Touch(touched, BEAM_DAMAGE_PER_SECOND * Time.deltaTime, Touched.Props | Touched.Shield);
     }
 
     private void EndSweep()
     {
-        var character = PLAYER.Character!;
-        character._Glove.laser.SetActive(false);
-        character.Anim.SetTrigger(TRIGGER_IDLE);
+        hero._Glove.laser.SetActive(false);
+        heroAnim.SetTrigger(TRIGGER_IDLE);
         DestroyLasers();
     }
 
@@ -231,9 +218,6 @@ public class PowerMind : Power
     /// <summary>Adds to the world yaw; done on the rotation, as the beams stand near the Euler angles' pole.</summary>
     private static void TurnAboutUp(Transform transform, float degrees) =>
         transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, Radians(degrees)) * transform.rotation);
-
-    // The level bought or won for this power, read as the cast is built.
-    private int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
 
     private static float Radians(float degrees) => degrees * MathF.PI / 180f;
 }

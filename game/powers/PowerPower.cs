@@ -30,8 +30,6 @@ public class PowerPower : Power
 
     // A punch can finish this many foes at once before the first explosion has played out.
     private const int ExplosionsAtOnce = 4;
-    private const float MinPitch = 0.9f;
-    private const float MaxPitch = 1.1f;
 
     /// <summary>The trigger and reach of a punch at one upgrade level above 0.</summary>
     public sealed record Level(string anim, float radius);
@@ -66,7 +64,7 @@ public class PowerPower : Power
         _useBump = false;
         _force = _initForce;
         _punchCount = 1;
-        PLAYER.Character!.Anim.SetTrigger(TRIGGER_START_PUNCH);
+        heroAnim.SetTrigger(TRIGGER_START_PUNCH);
     }
 
     public override void DoUp() => _powerController.CastPower.DoBump();
@@ -75,15 +73,14 @@ public class PowerPower : Power
 
     public override void DoFinisher(SceneObject entity)
     {
-        Spawn(_fxExplode, entity.transform.position + Vector3.UnitY, Quaternion.Identity, GAME.map!.sceneObject);
+        Spawn(_fxExplode, entity.transform.position + Vector3.UnitY, Quaternion.Identity, mapRoot);
         entity.GetComponent<Enemy>()?.DoFracture(FINISHER_FORCE, false, default);
-        Character.PlayEffect("BloodyPunch", Random.Range(MinPitch, MaxPitch));
+        Voice("BloodyPunch");
     }
 
     public override void DoScale()
     {
-        var character = PLAYER.Character!;
-        world!.tweens.Scale(character._Glove.transform, character.InitGloveSize * GLOVE_GROWTH, GLOVE_GROWTH_TIME);
+        world!.tweens.Scale(hero._Glove.transform, hero.InitGloveSize * GLOVE_GROWTH, GLOVE_GROWTH_TIME);
     }
 
     public override void DoChain() => _punchCount = 2;
@@ -96,7 +93,7 @@ public class PowerPower : Power
 
     public override void SetColor(Color color)
     {
-        var ring = PLAYER.Character!._Glove.fxRing;
+        var ring = hero._Glove.fxRing;
         ring.GetComponent<ParticleEffect>()!.startColor = color;
         ring.transform.GetChild(0).GetComponent<ParticleEffect>()!.startColor = color;
     }
@@ -106,27 +103,20 @@ public class PowerPower : Power
     {
         var origin = _powerController.transform.position;
         world!.physics.OverlapSphere(origin, _radius, _touched, PhysicsWorld.AllLayers, includeTriggers: true);
-        var sight = CAM.oxCamera.transform;
-        var forward = sight.forward;
+        var eye = sight;
+        var forward = eye.forward;
         for (var i = 0; i < _touched.Count; i++)
         {
             var touched = _touched[i].sceneObject;
-            if (touched.TryGetComponent<Enemy>(out _) && Vector3.Dot(forward, Towards(sight.position, touched.transform.position)) > CONE)
+            var inCone = touched.TryGetComponent<Enemy>(out _) && Vector3.Dot(forward, Towards(eye.position, touched.transform.position)) > CONE;
+            if (inCone)
             {
                 var lift = MathF.Max(forward.Y, 0f) + (_useBump ? BUMP_BIAS : 0f);
                 AddForceToEntity(touched, new Vector3(forward.X, lift, forward.Z), _force);
-                _powerController.EffectPower.DoEffect(touched);
             }
 
-            if (touched.TryGetComponent<IBreakable>(out var breakable))
-            {
-                breakable.Break();
-            }
-
-            if (touched.TryGetComponent<Health>(out var health))
-            {
-                health.Damage(PUNCH_DAMAGE);
-            }
+            // Whatever is within reach takes the blow, behind the hero too; only the cone gets the effect.
+            Touch(touched, PUNCH_DAMAGE, (inCone ? Touched.All : Touched.Props) | Touched.Shield);
         }
 
         _touched.Clear();
@@ -152,7 +142,7 @@ public class PowerPower : Power
             _radius = _levels[level - 1].radius;
         }
 
-        var anim = PLAYER.Character!.Anim;
+        var anim = heroAnim;
         for (var i = 0; i < _punchCount; i++)
         {
             anim.SetTrigger(trigger);
@@ -167,11 +157,8 @@ public class PowerPower : Power
     private void PunchHit()
     {
         PunchEffect();
-        Character.PlayEffect("FirePunch", Random.Range(MinPitch, MaxPitch));
+        Voice("FirePunch");
     }
-
-    // The level bought or won for this power, read as the cast is built.
-    private int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
 
     private static Vector3 Towards(Vector3 from, Vector3 to)
     {

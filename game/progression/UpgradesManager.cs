@@ -32,7 +32,19 @@ public class UpgradesManager : OXSingleton<UpgradesManager>
     public Upgrade GetUpgrade(PowerColor powerColor) => _upgradeDic[powerColor];
 
     /// <summary>The live stored record of that colour: raising its level changes the player's level.</summary>
-    public UpgradeData? GetUpgradeData(PowerColor powerColor) => _upgradesData.upgrades.Find(u => u.powerColor == powerColor);
+    public UpgradeData? GetUpgradeData(PowerColor powerColor)
+    {
+        // Read at every cast: a plain loop, nothing allocated.
+        foreach (var upgrade in _upgradesData.upgrades)
+        {
+            if (upgrade.powerColor == powerColor)
+            {
+                return upgrade;
+            }
+        }
+
+        return null;
+    }
 
     public void Save() => ADataManager.SetObject(_upgradesKey, _upgradesData);
 

@@ -287,7 +287,7 @@ public class AnalyticsManager : BaseManager
         session.fps = Rate(_fpsNoAdsNb + _fpsAdsNb, _fpsNoAdsTime + _fpsAdsTime);
         session.fps_ads = Rate(_fpsAdsNb, _fpsAdsTime);
         session.fps_no_ads = Rate(_fpsNoAdsNb, _fpsNoAdsTime);
-        session.app_tracking_status = "";
+        session.app_tracking_status = oxManager.adsManager.GetAppTrackingStatus();
         session.push_notif_status = oxManager.pushNotificationManager.GetStatus();
         if (_gameD is not null)
         {

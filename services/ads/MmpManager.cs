@@ -17,6 +17,9 @@ public class MmpManager : BaseManager
 
     public bool IsInit() => _isInit;
 
+    /// <summary>Some measurement partner is enabled, started or not.</summary>
+    public bool hasPartners => _mmps.Count > 0;
+
     public void Init()
     {
         if (_isInit)

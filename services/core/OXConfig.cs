@@ -110,7 +110,9 @@ public sealed partial class OXConfig
     internal static OXConfig Create(Func<string, string?> environment)
     {
         var config = AResourcesManager.LoadJson<OXConfig>(ResourcePath) ?? new OXConfig();
-        OXSecrets.Apply(config, World.Current?.application.dataPath, environment);
+        var file = OXSecrets.ReadUserFile(World.Current?.application.dataPath);
+        OXSecrets.Apply(config, file, environment);
+        config.ApplyAdSettings(file, environment);
         return config;
     }
 

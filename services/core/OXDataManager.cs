@@ -20,6 +20,9 @@ public partial class OXDataManager : BaseManager
     public const string DEBUG_OPENED = "DEBUG_OPENED";
     public const string MMP_EVENT = "MMP_EVENT_";
 
+    /// <summary>Milestones reached before the measurement partners started, sent when they do.</summary>
+    public const string MMP_EVENT_PENDING = "MMP_EVENT_PENDING";
+
     public const string DEFAULT_LANGUAGE = "EN";
     public const string LEVEL_FINISHED_EVENT = "ox_level_finished";
     public const string ANALYTICS_EVENT_PREFIX = "ox_";
@@ -27,6 +30,8 @@ public partial class OXDataManager : BaseManager
     private readonly int[] _interstitialsWatchedMilestones = [10, 15, 20];
     private readonly int[] _rewardedsWatchedMilestones = [2, 5, 7];
     private readonly int[] _levelsReachedMilestones = [3, 5, 7, 10, 15, 20, 25, 30, 40, 50, 100, 150, 200, 250, 300, 400, 500];
+
+    private bool _waitingForPartners;
 
     public int GetPlayerLaunchCount() => ADataManager.GetInt(PLAYER_LAUNCH_COUNT, 0);
 
@@ -97,6 +102,9 @@ public partial class OXDataManager : BaseManager
 
     public void SetMmpEventSent(string name, bool sent) => ADataManager.SetBool(MMP_EVENT + name, sent);
 
+    /// <summary>The milestones waiting for the measurement partners to start, in the order reached.</summary>
+    public List<string> GetPendingMmpEvents() => ADataManager.GetObject<List<string>>(MMP_EVENT_PENDING, "[]") ?? [];
+
     public bool GetDebugWindowOpened() => ADataManager.GetBool(DEBUG_OPENED, false);
 
     public void SetDebugWindowOpened(bool opened) => ADataManager.SetBool(DEBUG_OPENED, opened);
@@ -116,19 +124,69 @@ public partial class OXDataManager : BaseManager
         }
     }
 
+    // Milestones reached in an earlier run before the partners started still wait for them.
+    protected override void Start()
+    {
+        if (GetPendingMmpEvents().Count > 0)
+        {
+            WaitForPartners();
+        }
+    }
+
     /// <summary>Sends a milestone once per installation, and only when <paramref name="value"/> is exactly on it.</summary>
     private void CheckMmpEvent(int value, int[] milestones, string suffix)
     {
         var name = value + suffix;
         foreach (var milestone in milestones)
         {
-            if (value == milestone && !IsMmpEventSent(name))
+            if (value == milestone && !IsMmpEventSent(name) && !GetPendingMmpEvents().Contains(name))
             {
-                oxManager.mmpManager.SendEvent(name);
-                SetMmpEventSent(name, true);
+                SendMmpEvent(name);
                 oxManager.eventSdkManager.LogEvent(ANALYTICS_EVENT_PREFIX + name);
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// A milestone counts as sent once a started partner has taken it. Before the partners start it
+    /// is stored as pending and sent when they do, so a milestone reached early is not lost. With
+    /// no partner at all it goes nowhere and counts as sent.
+    /// </summary>
+    private void SendMmpEvent(string name)
+    {
+        var mmp = oxManager.mmpManager;
+        if (mmp.IsInit() || !mmp.hasPartners)
+        {
+            mmp.SendEvent(name);
+            SetMmpEventSent(name, true);
+            return;
+        }
+
+        var pending = GetPendingMmpEvents();
+        pending.Add(name);
+        ADataManager.SetObject(MMP_EVENT_PENDING, pending);
+        WaitForPartners();
+    }
+
+    private void WaitForPartners()
+    {
+        if (!_waitingForPartners)
+        {
+            _waitingForPartners = true;
+            oxManager.mmpManager.OnMmpsInit += SendPendingMmpEvents;
+        }
+    }
+
+    private void SendPendingMmpEvents()
+    {
+        _waitingForPartners = false;
+        foreach (var name in GetPendingMmpEvents())
+        {
+            oxManager.mmpManager.SendEvent(name);
+            SetMmpEventSent(name, true);
+        }
+
+        ADataManager.DeleteKey(MMP_EVENT_PENDING);
     }
 }

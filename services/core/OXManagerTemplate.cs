@@ -23,7 +23,8 @@ public static class OXManagerTemplate
         services.AddComponent<SocialSdkManager>();
         services.AddComponent<SoundManager>().pfSoundElement = SoundElement.CreateTemplate();
         services.AddComponent<VibrationManager>();
-        services.AddComponent<AdsManager>();
+        var ads = services.AddComponent<AdsManager>();
+        AdsBackdrops.Build(services, ads);
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);
@@ -32,10 +33,12 @@ public static class OXManagerTemplate
         return services;
     }
 
-    /// <summary>Builds the template over the packaged configuration and registers it in the world's resources.</summary>
+    /// <summary>Builds the template over the packaged configuration (with the simulated network's units where the account gives none) and registers it in the world's resources.</summary>
     public static SceneObject Register(World world)
     {
-        var template = Build(OXConfig.Create());
+        var config = OXConfig.Create();
+        config.UseLocalAdUnitsWhereMissing();
+        var template = Build(config);
         world.resources.Register(ResourcePath, template);
         return template;
     }

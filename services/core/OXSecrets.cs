@@ -28,9 +28,8 @@ internal static class OXSecrets
         new(nameof(OXConfig.SocialClientToken), "STONEGLOVE_SOCIAL_CLIENT_TOKEN", static c => c.SocialClientToken, static (c, v) => c.SocialClientToken = v),
     ];
 
-    public static void Apply(OXConfig config, string? dataFolder, Func<string, string?> environment)
+    public static void Apply(OXConfig config, Dictionary<string, string>? file, Func<string, string?> environment)
     {
-        var file = ReadUserFile(dataFolder);
         foreach (var secret in Secrets)
         {
             var value = environment(secret.Variable);
@@ -60,7 +59,8 @@ internal static class OXSecrets
         return text;
     }
 
-    private static Dictionary<string, string>? ReadUserFile(string? dataFolder)
+    /// <summary>The user's services file keyed by field name, or null when there is none or it is unreadable (logged).</summary>
+    public static Dictionary<string, string>? ReadUserFile(string? dataFolder)
     {
         if (dataFolder is null)
         {

@@ -209,8 +209,8 @@ public class GameProcessTests
         var home = folder.File("home.png");
         var playing = folder.File("playing.png");
 
-        // The play button spans the lower part of the reference screen, centred.
-        File.WriteAllText(script, $"at 20 screenshot {home}\nat 25 tap 624 2280\nat 60 screenshot {playing}\nat 61 exit\n");
+        // The play button spans the lower part of the reference screen, centred, above the banner's strip.
+        File.WriteAllText(script, $"at 20 screenshot {home}\nat 25 tap 624 2112\nat 60 screenshot {playing}\nat 61 exit\n");
 
         var run = GameProcess.RunOnVirtualDisplay("--script", script, "--data-dir", folder.path);
 
@@ -220,9 +220,9 @@ public class GameProcessTests
 
         // The play button's green stands at its place on the home screen and is gone once playing,
         // where the power row fills the bottom edge instead.
-        Assert.True(IsPlayGreen(before[270, 990]), $"home screen shows {before[270, 990]} where the play button is");
-        Assert.False(IsPlayGreen(after[270, 990]), "the play button is still there after the tap");
-        Assert.NotEqual(before[270, 1100], after[270, 1100]);
+        Assert.True(IsPlayGreen(before[270, 920]), $"home screen shows {before[270, 920]} where the play button is");
+        Assert.False(IsPlayGreen(after[270, 920]), "the play button is still there after the tap");
+        Assert.NotEqual(before[270, 1040], after[270, 1040]);
         SaveArtefacts(home, playing);
     }
 

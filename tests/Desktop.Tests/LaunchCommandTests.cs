@@ -58,6 +58,26 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void A_forced_cast_reaches_the_bot_as_its_stones_in_the_order_given()
+    {
+        var forced = Read("--headless", "--bot", "--cast", "Yellow,red,orange");
+
+        Assert.Equal([PowerColor.Yellow, PowerColor.Red, PowerColor.Orange], forced.cast);
+        Assert.Equal([PowerColor.Black, PowerColor.Black, PowerColor.Purple], Read("--headless", "--bot", "--cast", "black,black,purple").cast);
+        Assert.Null(Read("--headless", "--bot").cast);
+    }
+
+    [Fact]
+    public void The_cast_run_is_a_fixed_step_run_that_may_write_its_table()
+    {
+        var run = Read("--headless", "--casts", "--casts-report", "casts.md");
+
+        Assert.True(run.casts && run.isAutomated);
+        Assert.Equal("casts.md", run.castsReport);
+        Assert.False(Read("--headless").casts);
+    }
+
+    [Fact]
     public void The_bot_plays_a_range_of_levels_once_or_the_times_it_is_asked()
     {
         var soak = Read("--headless", "--bot", "--levels", "2-10", "--repeat", "3");
@@ -102,6 +122,15 @@ public class LaunchCommandTests
     [InlineData("--headless --levels 1-3", "--levels chooses the levels the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 2 --levels 1-3", "--level and --levels cannot be used together.")]
     [InlineData("--headless --bot --repeat 2", "--repeat plays the levels of --levels again: add --levels A-B.")]
+    [InlineData("--headless --cast red,red,red", "--cast forces the bot's cast: it needs --bot.")]
+    [InlineData("--headless --bot --cast pink,red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'pink,red,red'.")]
+    [InlineData("--headless --bot --cast red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'red,red'.")]
+    [InlineData("--headless --bot --cast red,red,red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'red,red,red,red'.")]
+    [InlineData("--headless --bot --cast 0,4,5", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not '0,4,5'.")]
+    [InlineData("--casts", "--casts runs without a window: add --headless.")]
+    [InlineData("--headless --casts --bot", "--casts plays the casts itself: it cannot be used with --bot, --script, --fixture or --monkey.")]
+    [InlineData("--headless --casts-report t.md", "--casts-report is the table of a cast run: add --casts.")]
+    [InlineData("--headless --casts --casts-report /no/such/folder/t.md", "--casts-report: no folder to write it in: /no/such/folder")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {

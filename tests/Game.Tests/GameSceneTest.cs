@@ -1,3 +1,4 @@
+using Ondrix;
 using System.Numerics;
 using Stoneglove.Platform.Audio;
 using Stoneglove.Platform.Haptics;
@@ -12,6 +13,12 @@ namespace Stoneglove.Tests;
 /// </summary>
 public abstract class GameSceneTest : WorldTest
 {
+    /// <summary>The ad network the scene runs with; none unless the test picks one.</summary>
+    protected AdNetworkMode adNetwork = AdNetworkMode.Off;
+
+    /// <summary>Shapes the services' configuration before the scene is built.</summary>
+    protected Action<OXConfig>? configureServices;
+
     protected GameSceneTest()
     {
     }
@@ -30,6 +37,7 @@ public abstract class GameSceneTest : WorldTest
     /// <summary>Builds the scene and runs its first frame, which shows the home screen.</summary>
     protected Game StartGame(LevelData? firstLevel = null)
     {
+        AdNetworkChoice.Register(world, adNetwork, configureServices);
         game = GameScene.Build(world);
         if (firstLevel is not null)
         {

@@ -38,6 +38,11 @@ public sealed class LevelFileTests : WorldTest
         }
         """;
 
+    private const string OneWall = """"walls": [{ "center": [6.5, 1.5, 10], "size": [1, 3, 40], "yaw": 0 }]"""";
+
+    /// <summary>Four walls round the first stage's foe at (0, 0, 10).</summary>
+    private const string SealedRing = """"walls": [{ "center": [0, 1.5, 8], "size": [4.5, 3, 0.5] }, { "center": [0, 1.5, 12], "size": [4.5, 3, 0.5] }, { "center": [-2, 1.5, 10], "size": [0.5, 3, 4.5] }, { "center": [2, 1.5, 10], "size": [0.5, 3, 4.5] }]"""";
+
     private readonly Dictionary<string, SceneObject> _pieces = LevelPieces.Build();
 
     public static TheoryData<string, string, string> BrokenFiles => new()
@@ -60,6 +65,10 @@ public sealed class LevelFileTests : WorldTest
         { "unknown value", Good.Replace("Enemy.isCharmed", "Enemy.speed"), ": $.steps[1].objects[0].values.Enemy.speed: 'Enemy.speed' is not a value of template 'TestEnemy'" },
         { "value of the wrong kind", Good.Replace("\"MeshRenderer.size\": [1, 3, 1]", "\"MeshRenderer.size\": 2"), ": $.steps[1].objects[0].values.MeshRenderer.size: 'MeshRenderer.size' takes a vector [x, y, z]" },
         { "boss level without boss", Good.Replace("\"hasBoss\": false", "\"hasBoss\": true"), ": $.hasBoss: the level waits for a boss but no placed template carries a Boss" },
+        { "foe at the landing point", Good.Replace("\"position\": [0, 0, 10], \"rotation\": [0, 180, 0]", "\"position\": [0, 0, 3], \"rotation\": [0, 180, 0]"), ": $.steps[0].objects[0]: the foe stands within its strike range (2.5 m) of the landing point" },
+        { "foe striking from afar", Good.Replace("\"Enemy.isCharmed\": true", "\"Enemy.killRange\": 9"), ": $.steps[1].objects[0]: the foe stands within its strike range (9 m) of the landing point" },
+        { "foe walled in", Good.Replace(OneWall, SealedRing), ": $.steps[0].objects[0]: the foe is walled off from the landing point" },
+        { "foe walled in by a turned wall", Good.Replace(OneWall, SealedRing.Replace("{ \"center\": [0, 1.5, 12], \"size\": [4.5, 3, 0.5] }", "{ \"center\": [0, 1.5, 12], \"size\": [0.5, 3, 4.5], \"yaw\": 90 }")), ": $.steps[0].objects[0]: the foe is walled off from the landing point" },
         { "bonus keys", Good.Replace("[\"Meteor\"]", "[\"Meteor\", 4]"), ": $.excludedBonuses[1]: must be a string" },
     };
 
@@ -73,6 +82,16 @@ public sealed class LevelFileTests : WorldTest
         Assert.Null(level);
         Assert.True(report.Contains(File + expected, StringComparison.Ordinal), $"{fault}: expected '{expected}' in:\n{report}");
         Assert.All(faults, f => Assert.StartsWith(File + ": ", f, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_foe_behind_walls_it_can_go_round_and_one_just_out_of_strike_range_are_fair()
+    {
+        var openRing = SealedRing.Replace("{ \"center\": [0, 1.5, 8], \"size\": [4.5, 3, 0.5] }, ", "");
+        var justOut = Good.Replace("\"position\": [0, 0, 10], \"rotation\": [0, 180, 0]", "\"position\": [0, 0, 3.6], \"rotation\": [0, 180, 0]");
+
+        Assert.Empty(LevelValidator.Validate(File, Good.Replace(OneWall, openRing), _pieces, out _));
+        Assert.Empty(LevelValidator.Validate(File, justOut, _pieces, out _));
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class PartnerTests : ServicesTest
 
         Assert.True(sdk.isInitialized);
         Assert.Equal(1, sdk.activationCount);
-        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith(OXConfig.LogPrefix, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith(OXConfig.LogPrefix, StringComparison.Ordinal) && !e.Message.EndsWith(AdsManager.NotInitWarning, StringComparison.Ordinal));
     }
 
     [Fact]

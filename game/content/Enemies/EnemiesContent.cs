@@ -13,6 +13,7 @@ public static class EnemiesContent
     public const string ArmoredSoldier = "ArmoredSoldier";
     public const string HeavySoldier = "HeavySoldier";
     public const string Rider = "Rider";
+    public const string ShieldBearer = "ShieldBearer";
 
     /// <summary>The layer of the enemies' own bodies.</summary>
     public const int EnemyLayer = 8;
@@ -47,6 +48,8 @@ public static class EnemiesContent
         {
             templates[kind.name] = EnemyTemplates.Build(kind, orb);
         }
+
+        templates[ShieldBearer] = ShieldBearerTemplate.Build(orb, EffectTemplates.BuildPuffEffect());
 
         return templates;
     }

@@ -13,6 +13,8 @@ public static class PowerTemplates
     {
         [PowerColor.Purple] = PunchContent.Build,
         [PowerColor.Yellow] = LaserContent.Build,
+        [PowerColor.Red] = RealityContent.Build,
+        [PowerColor.Orange] = SoulContent.Build,
     };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);

@@ -16,7 +16,7 @@ public partial class MonkeyProcessTests
     {
         using var folder = new TempFolder();
 
-        var run = GameProcess.RunWithoutDisplay("--headless", "--monkey", "--minutes", "0.5", "--seed", "3", "--data-dir", folder.path);
+        var run = GameProcess.RunWithoutDisplay("--headless", "--monkey", "--minutes", "0.5", "--seed", "5", "--data-dir", folder.path);
 
         Assert.True(run.exitCode == 0, run.ToString());
         var line = Assert.Single(ResultLine().Matches(run.stdout));

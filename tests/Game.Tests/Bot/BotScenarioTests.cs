@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Stoneglove.Tests;
 
-/// <summary>The scripted player plays every shipped level with its default cast, headless and seeded: each one can be won.</summary>
+/// <summary>The scripted player plays whole levels, headless and seeded: every shipped level, and stages made hard on purpose.</summary>
 public sealed class BotScenarioTests : GameSceneTest
 {
     private const int MaxFrames = 60 * 180;
@@ -21,14 +23,64 @@ public sealed class BotScenarioTests : GameSceneTest
         StartGame();
         var bot = AddRootWith<Bot>("Bot");
         bot.level = level;
+        bot.cast = BotCast.Default;
 
+        AssertWins(bot, level);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void The_bot_wins_the_level_with_the_casts_it_chooses(int level)
+    {
+        StartGame();
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = level;
+
+        AssertWins(bot, level);
+    }
+
+    [Fact]
+    public void The_bot_turns_to_foes_at_its_sides_and_behind_in_time()
+    {
+        StartGame();
+        var around = Stage((new Vector3(11f, 0f, 0f), -90f), (new Vector3(-11f, 0f, 0f), 90f), (new Vector3(0f, 0f, -12f), 0f));
+        world.resources.Register("Maps/Map1", LevelLoader.Build(world, "Map1", around, LevelPieces.Build()));
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 2;
+
+        AssertWins(bot, 2);
+    }
+
+    [Fact]
+    public void With_the_laser_the_bot_sweeps_a_crowd_of_a_dozen()
+    {
+        StartGame();
+        var crowd = Enumerable.Range(0, 12).Select(i => (new Vector3(-5.5f + i, 0f, 11f + (i % 3 * 2f)), 180f)).ToArray();
+        world.resources.Register("Maps/Map1", LevelLoader.Build(world, "Map1", Stage(crowd), LevelPieces.Build()));
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 2;
+
+        AssertWins(bot, 2);
+        Assert.True(bot.casts <= 4, $"{bot.casts} casts for a dozen foes");
+    }
+
+    private void AssertWins(Bot bot, int level)
+    {
         TickUntil(() => bot.finished, MaxFrames);
 
         Assert.True(bot.won, $"level {level} lost at stage {map.actualStep} after {bot.playTime:0.0} s and {bot.casts} casts");
         Assert.Equal(level, bot.playedLevel);
         Assert.Equal(map.nbOfSteps, map.actualStep);
-        Assert.True(bot.casts >= EnemyCount() / 2, $"{bot.casts} casts for {EnemyCount()} enemies");
     }
 
-    private int EnemyCount() => map.GetComponentsInChildren<Enemy>(true).Count;
+    /// <summary>One stage on a wide floor: soldiers where given, each turned as given.</summary>
+    private static LevelData Stage(params (Vector3 at, float yaw)[] soldiers)
+    {
+        var objects = soldiers.Select(s => new LevelPlacement(EnemiesContent.Soldier, new LevelPose(s.at, new Vector3(0f, s.yaw, 0f)), [])).ToList();
+        var stage = new LevelStage(new LevelPose(Vector3.Zero, Vector3.Zero), new LevelPose(Vector3.Zero, Vector3.Zero), LevelValidator.DefaultJumpDuration, LevelValidator.DefaultJumpPower, objects);
+        return new LevelData(false, [], [new LevelBox(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), 0f)], [], [stage]);
+    }
 }

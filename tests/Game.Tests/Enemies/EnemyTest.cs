@@ -1,3 +1,4 @@
+using Ondrix;
 using System.Numerics;
 using Stoneglove.Platform.Audio;
 using Stoneglove.Platform.Logging;
@@ -13,6 +14,8 @@ namespace Stoneglove.Tests;
 /// </summary>
 public abstract class EnemyTest : WorldTest
 {
+    protected AdNetworkMode adNetwork = AdNetworkMode.Off;
+
     private static readonly LevelBox Floor = new(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), 0f);
 
     protected Game game { get; private set; } = null!;
@@ -30,6 +33,7 @@ public abstract class EnemyTest : WorldTest
     /// <summary>Builds the scene around the level and runs the first frame; returns the enemies in the order given.</summary>
     protected List<Enemy> StartLevel(IReadOnlyList<(string template, Vector3 position)> enemies, params LevelBox[] walls)
     {
+        AdNetworkChoice.Register(world, adNetwork);
         game = GameScene.Build(world);
         templates = EnemiesContent.BuildTemplates();
 

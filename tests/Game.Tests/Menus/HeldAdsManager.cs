@@ -5,9 +5,9 @@ namespace Stoneglove.Tests;
 /// <summary>An ads manager with an advert on screen for every request: the continuation waits until the test closes it.</summary>
 public sealed class HeldAdsManager : AdsManager
 {
-    public readonly List<(Action OnEnd, float Delay, bool IgnoreDelay)> requests = [];
+    public readonly List<(Action? OnEnd, float Delay, bool IgnoreDelay)> requests = [];
 
-    public override bool ShowInterstitial(Action onEnd, float delay, bool ignoreDelay)
+    public override bool ShowInterstitial(Action? onEnd, float delay, bool ignoreDelay)
     {
         requests.Add((onEnd, delay, ignoreDelay));
         return true;
@@ -18,6 +18,6 @@ public sealed class HeldAdsManager : AdsManager
     {
         var request = Assert.Single(requests);
         requests.Clear();
-        request.OnEnd();
+        request.OnEnd!();
     }
 }

@@ -22,6 +22,7 @@ public abstract class MenuSceneTest : WorldTest
     {
         var services = OXManagerTemplate.Build(new OXConfig());
         var ads = services.AddComponent<T>();
+        AdsBackdrops.Build(services, ads);
         world.AddRoot(services);
 
         var main = new SceneObject("Main");

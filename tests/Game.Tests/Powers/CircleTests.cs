@@ -107,6 +107,31 @@ public sealed class CircleTests : HeroSceneTest
         Assert.True(hero.Anim.GetBool(Power.TRIGGER_IDLE));
     }
 
+    [Theory]
+    [InlineData(false, false, false, Touched.All, Touched.Nothing)]
+    [InlineData(true, true, true, Touched.All, Touched.All)]
+    [InlineData(true, true, true, Touched.Props, Touched.Props)]
+    [InlineData(true, false, true, Touched.Enemy | Touched.Health, Touched.Enemy | Touched.Health)]
+    [InlineData(false, true, false, Touched.Enemy | Touched.Health, Touched.Nothing)]
+    public void A_touch_deals_only_the_blows_asked_for_and_says_what_took_them(bool enemy, bool breakable, bool health, Touched blows, Touched expected)
+    {
+        var target = Target("Target", Vector3.Zero);
+        if (enemy)
+        {
+            target.AddComponent<Enemy>();
+        }
+
+        var crate = breakable ? target.AddComponent<Crate>() : null;
+        var pool = health ? target.AddComponent<Health>() : null;
+
+        Assert.Equal(expected, purple.Reach(target, 1.5f, blows));
+
+        var effects = cast.entries.Where(e => e.call == "DoEffect").Select(e => e.entity).ToList();
+        Assert.Equal((expected & Touched.Enemy) != 0 ? [target] : [], effects);
+        Assert.Equal((expected & Touched.Breakable) != 0 ? 1 : 0, crate?.breaks ?? 0);
+        Assert.Equal((expected & Touched.Health) != 0 ? 8.5f : 10f, pool?._Health ?? 10f);
+    }
+
     /// <summary>A ring as the space and time templates build one: a growing first child, a sleeping animator, effects and a trigger detector.</summary>
     private static SceneObject Circle()
     {

@@ -111,5 +111,19 @@ public sealed class LaserTests : PowerSceneTest
         Assert.False(enemy.agentController.navMeshAgent.enabled);
     }
 
+    [Fact]
+    public void The_beam_breaks_a_bearers_shield_and_then_reaches_the_bearer()
+    {
+        var bearer = PlayLevel(false, (EnemiesContent.ShieldBearer, new Vector3(0f, 0f, 10f)))[0];
+        var shield = bearer.GetComponent<EnemyAmerica>()!.shield!;
+
+        Cast(PowerColor.Yellow, PowerColor.Orange, PowerColor.Purple);
+        TickUntil(() => !shield.IsLive(), 60);
+        Assert.Equal(1, Played("BlockShield"));
+        TickUntil(() => !bearer.isAlive, 200);
+        Assert.Equal(1, Played("BloodyPunch"));
+        AssertNoErrors();
+    }
+
     private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 }

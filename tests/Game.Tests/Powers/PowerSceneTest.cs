@@ -6,7 +6,7 @@ namespace Stoneglove.Tests;
 
 /// <summary>
 /// The game scene with the shipped hero and powers on a level the test lays out (see
-/// <see cref="EnemyTest"/>), at the level where the punch and laser buttons are both open.
+/// <see cref="EnemyTest"/>), at the level where the buttons of every built power are open.
 /// Casts go through the power buttons as a finger would press them.
 /// </summary>
 public abstract class PowerSceneTest : EnemyTest
@@ -20,13 +20,14 @@ public abstract class PowerSceneTest : EnemyTest
     protected float now => world.time.time;
 
     /// <summary>
-    /// Lays out the level, starts play and opens the buttons of the laser's level. Unless
+    /// Lays out the level, starts play and opens the buttons of every built power. Unless
     /// <paramref name="chase"/>, the enemies wake but stand where they are.
     /// </summary>
     protected List<Enemy> PlayLevel(bool chase, params (string template, Vector3 position)[] enemies)
     {
         var placed = StartLevel(enemies);
-        while (OXBehaviour.DATAMANAGER.GetLevel() < PowerStones.Of(PowerColor.Yellow).levelUnlock)
+        var open = PowerStones.All.Where(s => PowerTemplates.IsBuilt(s.powerColor)).Max(s => s.levelUnlock);
+        while (OXBehaviour.DATAMANAGER.GetLevel() < open)
         {
             OXBehaviour.DATAMANAGER.NextLevel();
         }

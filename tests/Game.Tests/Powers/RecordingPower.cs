@@ -42,6 +42,8 @@ public sealed class RecordingPower : Power
 
     public static void HandToIdle() => ResetHandAnim();
 
+    public Touched Reach(SceneObject entity, float damage, Touched blows) => Touch(entity, damage, blows);
+
     public override void DoCast()
     {
         Record(nameof(DoCast));

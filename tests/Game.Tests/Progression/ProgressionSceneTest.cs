@@ -1,4 +1,5 @@
 using Ondrix;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
@@ -14,7 +15,10 @@ public abstract class ProgressionSceneTest : GameSceneTest
     protected void StartWithAds()
     {
         StartGame();
-        ads = AddRootWith<ScriptedAdsManager>("TestAds");
+        var holder = new SceneObject("TestAds");
+        ads = holder.AddComponent<ScriptedAdsManager>();
+        AdsBackdrops.Build(holder, ads);
+        world.AddRoot(holder);
         Tick();
     }
 

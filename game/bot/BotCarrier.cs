@@ -1,0 +1,27 @@
+namespace Stoneglove;
+
+/// <summary>
+/// What a player learns of each carrier from playing it: how far it reaches, whether one cast can
+/// reach several foes (the laser by dragging its beam across them, rings and volleys by their
+/// width), and which modifier and effect suit it.
+/// </summary>
+public sealed record BotCarrier(PowerColor stone, float reach, bool reachesSeveral, PowerColor modifier, PowerColor severalModifier, PowerColor effect)
+{
+    /// <summary>The punch's reach; the live power's own radius is read when the hero holds it.</summary>
+    public const float PunchReach = 10f;
+
+    /// <summary>By stone. The punch throws what stands in a narrow cone within its reach, thrice with the mind stone;
+    /// the laser's single beam follows the aim for two seconds, and the mind effect stops a foe at the touch.</summary>
+    public static readonly BotCarrier[] All =
+    [
+        new(PowerColor.Purple, PunchReach, false, PowerColor.Purple, PowerColor.Yellow, PowerColor.Purple),
+        new(PowerColor.Yellow, 100f, true, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+        new(PowerColor.Red, 30f, true, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+        new(PowerColor.Orange, 30f, true, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+        new(PowerColor.Blue, 25f, true, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+        new(PowerColor.Green, 25f, true, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+        new(PowerColor.Black, 30f, false, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
+    ];
+
+    public static BotCarrier Of(PowerColor stone) => Array.Find(All, c => c.stone == stone)!;
+}

@@ -1,0 +1,7 @@
+namespace Ondrix;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

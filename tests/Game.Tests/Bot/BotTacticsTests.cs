@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Stoneglove.Tests;
+
+/// <summary>The scripted player's choices from what it sees: its target by threat, its cast by the foes and the stones it has.</summary>
+public sealed class BotTacticsTests
+{
+    private static readonly Vector3 Hero = Vector3.Zero;
+    private static readonly HashSet<CastCombo> NoneUseless = [];
+
+    [Fact]
+    public void The_target_is_the_foe_that_strikes_first_wherever_it_stands()
+    {
+        BotFoe[] foes =
+        [
+            new(new Vector3(0f, 0f, 8f), 1f, 2.5f, false),    // ahead, near but slow: 5.5 s
+            new(new Vector3(-12f, 0f, 0f), 3.5f, 3f, false),  // at the left, fast: 2.6 s
+            new(new Vector3(0f, 0f, -9f), 2.5f, 2.5f, false), // behind: 2.6 s
+        ];
+
+        Assert.Equal(1, BotTactics.MostThreatening(foes, Hero));
+        Assert.Equal(1, BotTactics.MostThreatening([foes[0], foes[2]], Hero)); // the one behind
+        Assert.Equal(-1, BotTactics.MostThreatening([], Hero));
+
+        // A foe at its strike already comes first; one standing still still ranks by distance.
+        Assert.Equal(0f, new BotFoe(new Vector3(2f, 0f, 0f), 2.5f, 2.5f, false).SecondsToStrike(Hero));
+        Assert.True(float.IsFinite(new BotFoe(new Vector3(20f, 0f, 0f), 0f, 2.5f, false).SecondsToStrike(Hero)));
+    }
+
+    public static TheoryData<string, PowerColor[], PowerColor[]> Stages => new()
+    {
+        // What stands there; the unlocked stones; the cast.
+        { "one near", [PowerColor.Purple, PowerColor.Yellow], [PowerColor.Purple, PowerColor.Purple, PowerColor.Purple] },
+        { "one far", [PowerColor.Purple, PowerColor.Yellow], [PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow] },
+        { "a crowd", [PowerColor.Purple, PowerColor.Yellow], [PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow] },
+        { "a crowd", [PowerColor.Purple], [PowerColor.Purple, PowerColor.Purple, PowerColor.Purple] },
+        { "one far", [PowerColor.Purple], [PowerColor.Purple, PowerColor.Purple, PowerColor.Purple] },
+        { "two near", [PowerColor.Purple, PowerColor.Yellow, PowerColor.Red], [PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void The_cast_suits_the_foes_with_the_stones_unlocked(string stage, PowerColor[] unlocked, PowerColor[] expected)
+    {
+        var cast = BotTactics.ChooseCast(Foes(stage), Hero, unlocked.Contains, NoneUseless, BotCarrier.PunchReach);
+
+        Assert.Equal(expected, cast);
+    }
+
+    [Fact]
+    public void A_cast_that_did_nothing_here_is_not_chosen_again_while_another_is_left()
+    {
+        var laser = new CastCombo(PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow);
+        var punch = new CastCombo(PowerColor.Purple, PowerColor.Yellow, PowerColor.Purple); // three punches for the crowd
+        Func<PowerColor, bool> unlocked = s => s is PowerColor.Purple or PowerColor.Yellow;
+
+        Assert.Equal(punch.stones, BotTactics.ChooseCast(Foes("a crowd"), Hero, unlocked, new HashSet<CastCombo> { laser }, BotCarrier.PunchReach));
+        var other = BotTactics.ChooseCast(Foes("a crowd"), Hero, unlocked, new HashSet<CastCombo> { laser, punch }, BotCarrier.PunchReach);
+        Assert.Equal(3, other.Length);
+        Assert.DoesNotContain(new CastCombo(other[0], other[1], other[2]), new[] { laser, punch });
+        Assert.All(other, s => Assert.True(unlocked(s)));
+    }
+
+    private static BotFoe[] Foes(string stage) => stage switch
+    {
+        "one near" => [new(new Vector3(1f, 0f, 7f), 2.5f, 2.5f, false)],
+        "one far" => [new(new Vector3(0f, 0f, 30f), 2.5f, 2.5f, false)],
+        "two near" => [new(new Vector3(-2f, 0f, 7f), 2.5f, 2.5f, false), new(new Vector3(2f, 0f, 8f), 2.5f, 2.5f, false)],
+        _ => [.. Enumerable.Range(0, 6).Select(i => new BotFoe(new Vector3(i - 3f, 0f, 12f), 2.5f, 2.5f, false))],
+    };
+}
