@@ -67,6 +67,7 @@ public class Bot : OXBehaviour
     private bool _playTapped;
     private float _playStart;
     private float _chestsSince = -1f;
+    private bool _chestsLeft;
 
     public Bot() => _onEffect = OnEffect;
 
@@ -157,15 +158,18 @@ public class Bot : OXBehaviour
                 chests.buttons[0].button.onClick.Invoke();
             }
         }
-        else if (Time.unscaledTime - _chestsSince >= ChestLook)
+        else if (!_chestsLeft && Time.unscaledTime - _chestsSince >= ChestLook)
         {
-            _chestsSince = -1f;
+            // Once: an advert may hold the screen a while before home comes.
+            _chestsLeft = true;
             chests._nextButton.onClick.Invoke();
         }
     }
 
     private void OnHome()
     {
+        _chestsSince = -1f;
+        _chestsLeft = false;
         if (_playTapped)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.Tweening;
 using Stoneglove.Platform.UI;
@@ -80,6 +81,7 @@ public class ChestManager : OXSingleton<ChestManager>
         _currentLevel = 0;
         SetupChest();
         OnShowChest?.Invoke();
+        Log.Info($"[Chests] a chest screen: {_chestCount} chests, {_freeCount} free, hidden item {(_useHiddenItem ? "shown" : "none")}");
     }
 
     public void EnableItem(bool enable)
@@ -212,6 +214,7 @@ public class ChestManager : OXSingleton<ChestManager>
     {
         button.Enable(false);
         _currentOpenCount++;
+        Log.Info($"[Chests] chest {_currentOpenCount} of {_chestCount} opened");
         CheckShowVideo();
         if (_useHiddenItem && _currentOpenCount >= _chestCount)
         {

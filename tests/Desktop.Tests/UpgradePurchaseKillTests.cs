@@ -15,7 +15,7 @@ public class UpgradePurchaseKillTests(ITestOutputHelper output)
     private const int Coins = 500;
 
     // The home screen's upgrade button, then the punch row's level-1 card, in reference units.
-    private const string Script = "at 20 tap 334 1983\nat 40 tap 764 625\nat 400 exit\n";
+    private const string Script = "at 20 tap 334 1800\nat 40 tap 764 625\nat 400 exit\n";
 
     [Theory]
     [InlineData(0)]
