@@ -57,6 +57,7 @@ public static class GameScene
         progression.AddComponent<UpgradesManager>()._upgrades = UpgradesContent.Build();
         SkinsContent.BuildModule(progression);
         SkinsContent.BuildController(progression);
+        BonusesContent.Build(progression);
         var chests = ChestContent.Build();
 
         var canvas = new SceneObject("Canvas");

@@ -16,6 +16,8 @@ public static class Icons
 
     public const string Star = "icon/star";
     public const string Check = "icon/check";
+    public const string Bear = "icon/bonus/bear";
+    public const string Hotdog = "icon/bonus/hotdog";
 
     /// <summary>Upgrade levels of a stone: 0 is the base power, 2 the highest.</summary>
     public const int StoneLevels = 3;

@@ -64,6 +64,8 @@ internal sealed class IconSheet
             (Icons.Video, ItemIcons.Video),
             (Icons.Star, ItemIcons.Star),
             (Icons.Check, ItemIcons.Check),
+            (Icons.Bear, ItemIcons.Bear),
+            (Icons.Hotdog, ItemIcons.Hotdog),
         };
         foreach (var stone in PowerStones.All)
         {

@@ -4,7 +4,7 @@ using static Stoneglove.Desktop.Rendering.Ui.Shapes;
 
 namespace Stoneglove.Desktop.Rendering.Ui;
 
-/// <summary>The reward and marker icons: coin, chest, lock, rewarded video, star, check.</summary>
+/// <summary>The reward and marker icons: coin, chest, lock, rewarded video, star, check, and the bonuses a chest gives.</summary>
 internal static class ItemIcons
 {
     private static readonly Vector2 C = new(64f, 64f);
@@ -59,5 +59,25 @@ internal static class ItemIcons
     {
         var tick = Union(Segment(new Vector2(30f, 66f), new Vector2(54f, 90f), 10f), Segment(new Vector2(54f, 90f), new Vector2(100f, 38f), 10f));
         c.Outlined(tick, new Color(0.3f, 0.85f, 0.35f));
+    }
+
+    public static void Bear(IconCanvas c)
+    {
+        var brown = new Color(0.6f, 0.38f, 0.2f);
+        c.Outlined(Union(Union(Circle(new Vector2(64f, 70f), 44f), Circle(new Vector2(30f, 32f), 17f)), Circle(new Vector2(98f, 32f), 17f)), brown);
+        c.Fill(Circle(new Vector2(30f, 32f), 8f), new Color(0.85f, 0.6f, 0.45f));
+        c.Fill(Circle(new Vector2(98f, 32f), 8f), new Color(0.85f, 0.6f, 0.45f));
+        c.Fill(Box(new Vector2(64f, 88f), new Vector2(20f, 15f), 14f), new Color(0.9f, 0.75f, 0.55f));
+        c.Fill(Circle(new Vector2(64f, 80f), 7f), IconCanvas.Ink);
+        c.Fill(Circle(new Vector2(48f, 62f), 6f), IconCanvas.Ink);
+        c.Fill(Circle(new Vector2(80f, 62f), 6f), IconCanvas.Ink);
+    }
+
+    public static void Hotdog(IconCanvas c)
+    {
+        var bun = new Color(0.95f, 0.7f, 0.35f);
+        c.Outlined(Segment(new Vector2(26f, 84f), new Vector2(102f, 50f), 22f), bun);
+        c.Outlined(Segment(new Vector2(18f, 74f), new Vector2(110f, 44f), 11f), new Color(0.8f, 0.25f, 0.15f));
+        c.Fill(Segment(new Vector2(30f, 66f), new Vector2(98f, 46f), 3f), Gold);
     }
 }

@@ -47,8 +47,9 @@ public static class ChestContent
         var coins = new SceneObject("CoinsReward", root).AddComponent<CoinsReward>();
         coins._coinsSteps = CoinsSteps;
         var upgrade = new SceneObject("UpgradeReward", root).AddComponent<UpgradeReward>();
+        var bonus = new SceneObject("BonusReward", root).AddComponent<BonusReward>();
         var controller = root.AddComponent<RewardController>();
-        controller._rewards = [coins, upgrade];
+        controller._rewards = [coins, upgrade, bonus];
         controller._uniqueReward = new SceneObject("SkinReward", root).AddComponent<SkinReward>();
         return root;
     }

@@ -101,6 +101,8 @@ public sealed class ChestTests : ProgressionSceneTest
         StartWithAds();
         UnlockEverySkin();
         MaxEveryUpgrade();
+        var bonuses = SingletonHandler.Get<BonusModule>()!;
+        bonuses.bonuses.ForEach(b => bonuses.UnlockBonus(b.key, 5));
         ((CoinsReward)rewards._rewards[0])._coinsSteps = [50, 100, 200];
         ShowChests();
         ads.rewardEarned = true;
@@ -139,6 +141,34 @@ public sealed class ChestTests : ProgressionSceneTest
 
         MaxEveryUpgrade();
         Assert.False(upgrade.HasReward);
+    }
+
+    [Fact]
+    public void A_bonus_reward_gives_an_inactive_bonus_for_two_results_and_is_not_drawn_once_all_are_active()
+    {
+        StartWithAds();
+        var module = SingletonHandler.Get<BonusModule>()!;
+        var reward = rewards._rewards.OfType<BonusReward>().Single();
+        ShowChests();
+
+        reward.GiveReward(Chest(0));
+
+        var given = Assert.Single(module.GetActiveBonuses());
+        Assert.Equal(BonusReward.PERSISTENCE, given.persistence);
+        Assert.Equal(given.description, Chest(0)._text.text);
+        Assert.Equal(given.sprite, Chest(0)._image.sprite);
+        Assert.True(reward.HasReward);
+
+        reward.GiveReward(Chest(1));
+        Assert.False(reward.HasReward);
+
+        chests._nextButton.onClick.Invoke();
+        Tick();
+        Play();
+        Assert.Contains(log.Entries, e => e.Message == "bear activated");
+        game.state = States.Lose;
+        Tick();
+        Assert.All(module.bonuses, b => Assert.Equal(BonusReward.PERSISTENCE - 1, b.persistence));
     }
 
     [Fact]
