@@ -6,9 +6,10 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove.Bench;
 
 /// <summary>
-/// The game's own simulation on a real level: level 5 played headless by the scripted player at
-/// a fixed 1/60 s step, timed frame by frame from the first frame of play to the win (building
-/// the level and its navigation grid on the home screen is left out).
+/// The game's own simulation on real levels: level 5 with the scripted player's own casts, then
+/// level 10 once with each of the ring, time ring and death ball as the carrier, played headless
+/// at a fixed 1/60 s step and timed frame by frame from the first frame of play to the end
+/// (building the level and its navigation grid on the home screen is left out).
 /// <para>
 /// A frame is between casts when, both before and after it, the hero's power controller is idle
 /// (no stone taken toward a cast, the buttons back after the last one, no touched foe still
@@ -18,25 +19,36 @@ namespace Stoneglove.Bench;
 /// </summary>
 internal static class LevelBenchmark
 {
-    private const int Level = 5;
     private const float Frame = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 5;
+
+    /// <summary>The plays measured: a level and the stones pressed for every cast (none: the bot's own).</summary>
+    private static readonly (int level, PowerColor[]? cast)[] Plays =
+    [
+        (5, null),
+        (10, [PowerColor.Blue, PowerColor.Blue, PowerColor.Green]),
+        (10, [PowerColor.Green, PowerColor.Green, PowerColor.Green]),
+        (10, [PowerColor.Black, PowerColor.Black, PowerColor.Green]),
+    ];
 
     public static void Run()
     {
         Log.SetConsole(false);
-
-        // A first play warms the code paths; the second is the one measured.
-        Play(measure: false);
-        Play(measure: true);
+        foreach (var (level, cast) in Plays)
+        {
+            // A first play warms the code paths; the second is the one measured.
+            Play(level, cast, measure: false);
+            Play(level, cast, measure: true);
+        }
     }
 
-    private static void Play(bool measure)
+    private static void Play(int level, PowerColor[]? cast, bool measure)
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
         GameScene.Build(world);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
-        bot.level = Level;
+        bot.level = level;
+        bot.cast = cast;
 
         while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
         {
@@ -79,7 +91,8 @@ internal static class LevelBenchmark
         }
 
         times.Sort();
-        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={Level} frames={frames} casts={bot.casts}");
+        var pressed = string.Join(',', bot.pressing).ToLowerInvariant();
+        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={level} cast={pressed} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
         Console.WriteLine($"physics_ms_per_frame: {physicsMs / frames:F4}");

@@ -8,4 +8,7 @@ internal enum FixtureKind
 
     /// <summary>Hundreds of lit primitives, a thousand particles and a screen full of widgets.</summary>
     Stress,
+
+    /// <summary>Five times the stress scene: 1,500 lit primitives, about 5,000 particles, five beams, the same widgets.</summary>
+    Stress5,
 }

@@ -7,6 +7,7 @@ internal static class FixtureScenes
     {
         FixtureKind.Basic => BasicFixture.Build(),
         FixtureKind.Stress => StressFixture.Build(),
+        FixtureKind.Stress5 => StressFixture.Build(scale: 5),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 }

@@ -9,18 +9,24 @@ namespace Stoneglove.Desktop.Fixtures;
 /// More than a level shows at once: 300 spinning lit primitives of every kind (some see-through,
 /// all casting shadows), two streams keeping about a thousand particles alive, a beam, and a
 /// screen of widgets — buttons, a toggle, a slider, a drop-down, a focused text field, dials and bars.
+/// Built at a scale, the grid is stacked that many tiers high and the streams and beams repeat
+/// along the back, so the view holds that many times the objects under the same widgets.
 /// </summary>
 internal static class StressFixture
 {
     public const int Columns = 15;
     public const int Rows = 20;
 
+    /// <summary>Height between two tiers of the grid.</summary>
+    public const float TierSpacing = 1.3f;
+
     private static readonly Color[] Palette =
     [
         new(0.9f, 0.3f, 0.25f), new(0.25f, 0.5f, 0.9f), new(0.95f, 0.8f, 0.2f), new(0.3f, 0.8f, 0.4f), new(0.7f, 0.35f, 0.85f),
     ];
 
-    public static List<SceneObject> Build()
+    /// <summary>The scene with <paramref name="scale"/> times the primitives, particles and beams of the plain one.</summary>
+    public static List<SceneObject> Build(int scale = 1)
     {
         var camera = new SceneObject("Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0, 9, -12);
@@ -33,13 +39,37 @@ internal static class StressFixture
 
         var roots = new List<SceneObject> { camera, sun, Ground() };
         var kinds = Enum.GetValues<PrimitiveMesh>();
+        for (var tier = 0; tier < scale; tier++)
+        {
+            AddGrid(roots, tier, kinds);
+        }
+
+        for (var copy = 0; copy < scale; copy++)
+        {
+            // Above the top tier; copies after the first stand further back and a little apart, so
+            // that they do not draw on top of one another.
+            var back = new Vector3(copy % 2 == 0 ? 0 : 1.5f, (scale - 1) * TierSpacing, copy * 2.5f);
+            roots.Add(Stream("Embers", new Vector3(-4, 1, 6) + back, ParticleBlend.Alpha, new Color(1f, 0.5f, 0.1f, 0.8f)));
+            roots.Add(Stream("Glow", new Vector3(4, 1, 6) + back, ParticleBlend.Additive, new Color(0.3f, 0.6f, 1f)));
+            roots.Add(Beam(copy, back.Y));
+        }
+
+        roots.Add(Ui());
+        return roots;
+    }
+
+    private static void AddGrid(List<SceneObject> roots, int tier, PrimitiveMesh[] kinds)
+    {
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {
-                var index = (row * Columns) + column;
-                var obj = new SceneObject($"Primitive {index}");
-                obj.transform.position = new Vector3((column - (Columns / 2)) * 1.3f, 0.6f, row * 1.3f);
+                // Each tier starts one step further along the kinds and colours, and odd tiers sit half a
+                // cell over, so that the stack reads as a crowd rather than as columns.
+                var index = (row * Columns) + column + tier;
+                var shift = tier % 2 * 0.65f;
+                var obj = new SceneObject($"Primitive {tier}.{index}");
+                obj.transform.position = new Vector3(((column - (Columns / 2)) * 1.3f) + shift, 0.6f + (tier * TierSpacing), (row * 1.3f) + shift);
                 var renderer = obj.AddComponent<MeshRenderer>();
                 renderer.mesh = kinds[index % kinds.Length] == PrimitiveMesh.Plane ? PrimitiveMesh.Capsule : kinds[index % kinds.Length];
                 renderer.size = renderer.mesh == PrimitiveMesh.Capsule ? new Vector3(0.5f, 1.1f, 0.5f) : new Vector3(0.8f);
@@ -55,12 +85,6 @@ internal static class StressFixture
                 roots.Add(obj);
             }
         }
-
-        roots.Add(Stream("Embers", new Vector3(-4, 1, 6), ParticleBlend.Alpha, new Color(1f, 0.5f, 0.1f, 0.8f)));
-        roots.Add(Stream("Glow", new Vector3(4, 1, 6), ParticleBlend.Additive, new Color(0.3f, 0.6f, 1f)));
-        roots.Add(Beam());
-        roots.Add(Ui());
-        return roots;
     }
 
     private static SceneObject Ground()
@@ -94,13 +118,13 @@ internal static class StressFixture
         return obj;
     }
 
-    private static SceneObject Beam()
+    private static SceneObject Beam(int copy, float lift)
     {
         var obj = new SceneObject("Beam");
         var line = obj.AddComponent<LineRenderer>();
         for (var i = 0; i < 16; i++)
         {
-            line.SetPosition(i, new Vector3(-9 + (i * 1.2f), 2 + MathF.Sin(i * 0.8f), 10));
+            line.SetPosition(i, new Vector3(-9 + (i * 1.2f), 2 + lift + MathF.Sin((i * 0.8f) + copy), 10 + (copy * 2)));
         }
 
         line.startWidth = 0.3f;

@@ -7,32 +7,42 @@ namespace Stoneglove.Desktop.Rendering;
 /// <summary>
 /// What every solid mesh is drawn with, as instances: one directional light and an ambient colour
 /// over the instance's colour, its emission added, a light fog towards the sky with distance.
-/// Both colours ride in the instance matrix (<see cref="InstanceColors"/>).
+/// Placement, normal matrix and colours come with each instance (<see cref="LitInstance"/>).
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>Fog reaches about a third at 40 m: enough to set the distance apart, not to hide it.</summary>
     public const float FogDensity = 0.016f;
 
-    // Normals go through the inverse transpose, so they stay square to faces under uneven scale.
+    // Faces are flat, so the light is worked out per vertex (all three of a face's vertices share
+    // its normal) and only fog, which grows with distance, per pixel. The normal matrix comes
+    // with the instance, so normals stay square to faces under uneven scale without inverting a
+    // matrix for every vertex.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        in vec4 instanceRow0;
+        in vec4 instanceRow1;
+        in vec4 instanceRow2;
+        in vec3 instanceNormal0;
+        in vec3 instanceNormal1;
+        in vec3 instanceNormal2;
+        in vec4 instanceAlbedo;
+        in vec4 instanceEmission;
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         flat out vec4 fragColor;
-        flat out vec3 fragEmission;
-        out vec3 fragNormal;
         out vec3 fragPosition;
-        """ + "\n" + InstanceColors.Glsl + "\n" + """
         void main()
         {
-            mat4 model = instanceModel();
-            fragColor = instanceAlbedo();
-            fragEmission = instanceEmission();
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
-            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(vec3(dot(instanceNormal0, vertexNormal), dot(instanceNormal1, vertexNormal), dot(instanceNormal2, vertexNormal)));
+            float lit = max(dot(normal, -lightDirection), 0.0);
+            fragColor = vec4(instanceAlbedo.rgb * (ambientColor + lightColor * lit) + instanceEmission.rgb, instanceAlbedo.a);
+            fragPosition = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;
@@ -40,23 +50,16 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         flat in vec4 fragColor;
-        flat in vec3 fragEmission;
-        in vec3 fragNormal;
         in vec3 fragPosition;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            float lit = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 color = fragColor.rgb * (ambientColor + lightColor * lit) + fragEmission;
             float distance = length(fragPosition - viewPosition) * fogDensity;
             float fog = 1.0 - exp(-distance * distance);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -70,7 +73,6 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");

@@ -217,6 +217,13 @@ public class Bot : OXBehaviour
         EndCastWhenOver();
 
         var target = BotTactics.MostThreatening(_views, heroAt);
+        if (target < 0 && BotBoss.Living(map) is { } boss)
+        {
+            // The stage's foes are down and its boss fights on: it stands where it is.
+            _views.Add(new BotFoe(boss.position, 0f, 0f, false));
+            target = _views.Count - 1;
+        }
+
         if (target < 0)
         {
             Lift();
@@ -280,7 +287,7 @@ public class Bot : OXBehaviour
 
             var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
             _seen.Add(enemy);
-            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isArmor, enemy.isActive));
+            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
     }
 
@@ -376,6 +383,12 @@ public class Bot : OXBehaviour
 
         if (_stone == 0)
         {
+            // Planned once the buttons are back, not on every frame of the reload.
+            if (!AnyButtonTakesPress())
+            {
+                return;
+            }
+
             _buttons = Plan(hero);
         }
 
@@ -404,6 +417,19 @@ public class Bot : OXBehaviour
             _judged = pressing;
             _castTouches = 0;
         }
+    }
+
+    private static bool AnyButtonTakesPress()
+    {
+        foreach (var button in GAME.menuGame.btsPower)
+        {
+            if (!button.IsLock && button.bPower.interactable)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private btPower[] Plan(Vector3 hero)

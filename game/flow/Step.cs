@@ -52,7 +52,8 @@ public class Step : OXBehaviour
     {
         foreach (var enemy in _enemies)
         {
-            if (!enemy.isActive)
+            // A long-reaching cast may have finished and hidden a foe of this stage before the hero came.
+            if (!enemy.isActive && enemy.sceneObject.activeInHierarchy)
             {
                 enemy.ActivateEnemy(0f);
             }

@@ -213,7 +213,7 @@ public abstract class Power : OXBehaviour
             var tweens = world!.tweens;
             tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
             var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Destroy(circle));
+            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Release(circle));
             circle.SetParent(mapRoot);
         });
 

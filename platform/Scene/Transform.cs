@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
 
     /// <summary>Grows on every change of the world pose; renderers compare it to skip work.</summary>
     public int version { get; private set; }
@@ -97,13 +98,13 @@ public sealed class Transform : Component
         set => rotation = EulerAngles.ToQuaternion(value);
     }
 
-    /// <summary>World scale as the product of the local scales up the hierarchy (ignores skew).</summary>
+    /// <summary>World scale as the product of the local scales up the hierarchy (ignores skew), cached with the world pose.</summary>
     public Vector3 lossyScale
     {
         get
         {
-            var p = parent;
-            return p is null ? _localScale : p.lossyScale * _localScale;
+            Refresh();
+            return _lossyScale;
         }
     }
 
@@ -249,11 +250,13 @@ public sealed class Transform : Component
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _localToWorld = local * p.localToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, p.rotation));
+            _lossyScale = p.lossyScale * _localScale;
         }
 
         _worldDirty = false;

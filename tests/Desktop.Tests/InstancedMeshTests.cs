@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stoneglove.Desktop.Rendering;
+using Stoneglove.Desktop.Rendering.Meshes;
 using Stoneglove.Desktop.Rendering.Scene;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
@@ -8,41 +9,66 @@ using Stoneglove.Tests.Support;
 namespace Stoneglove.Tests;
 
 /// <summary>
-/// Instanced drawing without a GPU: the colours packed into each instance matrix and read back as
-/// the shader reads them, the renderers sorted into one batch per mesh, and what the view culls.
+/// Instanced drawing without a GPU: each instance's placement, normal matrix and colours, the
+/// renderers sorted into one batch per mesh, the instance buffers, and what the view culls.
 /// </summary>
 [Collection("World")]
 public class InstancedMeshTests : IClassFixture<QuietLogs>
 {
-    private static readonly Matrix4x4 Placement = RaylibSpace.Matrix(
-        Matrix4x4.CreateScale(2, 0.5f, 3) * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f) * Matrix4x4.CreateTranslation(-4, 0.5f, 9));
-
     public static TheoryData<Color, Color> Colours => new()
     {
         { new Color(1, 0, 0), Color.black },
         { new Color(0.2f, 0.5f, 0.9f, 0.5f), new Color(0.2f, 0.1f, 0f) },
-        { Color.white, Color.white },
         { new Color(0.004f, 0.996f, 0.5f, 0f), new Color(2f, 0.5f, -1f) }, // emission past the range clamps as raylib's colours do
+    };
+
+    /// <summary>Placements of ours: turned and moved, unevenly scaled, and mirrored by a negative scale.</summary>
+    public static TheoryData<Matrix4x4> Placements => new()
+    {
+        Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f) * Matrix4x4.CreateTranslation(-4, 0.5f, 9),
+        Matrix4x4.CreateScale(2, 0.5f, 3) * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f) * Matrix4x4.CreateTranslation(-4, 0.5f, 9),
+        Matrix4x4.CreateScale(-1, 0.3f, 1.5f) * Matrix4x4.CreateRotationX(1.1f) * Matrix4x4.CreateTranslation(2, 0, -3),
     };
 
     [Theory]
     [MemberData(nameof(Colours))]
-    public void Packed_colours_come_back_byte_for_byte_and_the_placement_is_untouched(Color albedo, Color emission)
+    public void An_instance_keeps_its_colours_byte_for_byte(Color albedo, Color emission)
     {
-        var packed = InstanceColors.Pack(Placement, RaylibColor.From(albedo), RaylibColor.From(emission));
+        var instance = new LitInstance(Matrix4x4.Identity, RaylibColor.From(albedo), RaylibColor.From(emission));
 
-        Assert.Equal(RaylibColor.From(albedo), UnpackAlbedo(packed));
-        Assert.Equal(RaylibColor.From(emission), UnpackRgb(packed.M43, 255));
-        Assert.Equal(Placement, WithoutColours(packed));
+        Assert.Equal(RaylibColor.From(albedo), instance.albedo);
+        Assert.Equal(RaylibColor.From(emission), instance.emission);
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void An_instance_places_points_and_turns_normals_as_the_mirrored_matrix_and_its_inverse_transpose_do(Matrix4x4 world)
+    {
+        var instance = new LitInstance(world, default, default);
+        var mirrored = Matrix4x4.Transpose(RaylibSpace.Matrix(world)); // back to row-vector form
+        Assert.True(Matrix4x4.Invert(mirrored, out var inverse));
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+
+        foreach (var p in new[] { Vector3.Zero, new Vector3(0.5f, -0.5f, 0.5f), new Vector3(-0.3f, 0.2f, 0.1f) })
+        {
+            AssertNear(Vector3.Transform(p, mirrored), instance.Place(p));
+        }
+
+        foreach (var n in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 0.5f)) })
+        {
+            AssertNear(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), instance.Turn(n));
+        }
     }
 
     [Fact]
-    public void Renderers_group_by_mesh_and_a_capsule_adds_its_body_to_the_cylinders_and_its_ends_to_the_hemispheres()
+    public void Renderers_group_by_mesh_and_a_capsule_adds_its_body_and_its_ends()
     {
         var red = new Material("Red", new Color(1, 0, 0));
         var glowing = new Material("Glow", new Color(0.2f, 0.5f, 0.9f));
         glowing.SetColor(Material.EmissionColorProperty, new Color(0.2f, 0.1f, 0f));
+        var glass = new Material("Glass", new Color(1, 1, 1, 0.5f), transparent: true);
         var tall = Renderer(PrimitiveMesh.Capsule, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(1, 0, 2));
+        var seeThrough = Renderer(PrimitiveMesh.Capsule, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(-1, 0, 2));
         Renderer[] renderers =
         [
             Renderer(PrimitiveMesh.Box, Vector3.One, Vector3.Zero),
@@ -52,56 +78,72 @@ public class InstancedMeshTests : IClassFixture<QuietLogs>
             tall,
             Renderer(PrimitiveMesh.Capsule, new Vector3(1, 0.5f, 1), -Vector3.UnitX), // no taller than wide: ends only
             Renderer(PrimitiveMesh.Plane, new Vector3(40, 1, 40), Vector3.Zero),
+            seeThrough,
         ];
-        var batches = new MeshBatches();
+        using var batches = new MeshBatches();
         foreach (var renderer in renderers)
         {
-            batches.Add(renderer, renderer == tall ? glowing : red);
+            batches.Add(renderer, renderer == tall ? glowing : renderer == seeThrough ? glass : red);
         }
 
-        var counts = new Dictionary<PrimitiveMesh, int>();
-        foreach (var kind in MeshBatches.MeshKinds)
+        var counts = new Dictionary<int, int>();
+        for (var slot = 0; slot < PrimitiveMeshes.SlotCount; slot++)
         {
-            counts[kind] = batches[kind].count;
+            counts[slot] = batches[slot].count;
         }
 
         Assert.Equal(
-            new Dictionary<PrimitiveMesh, int> { [PrimitiveMesh.Box] = 1, [PrimitiveMesh.Sphere] = 2, [PrimitiveMesh.Cylinder] = 2, [PrimitiveMesh.Cone] = 0, [PrimitiveMesh.Torus] = 0, [PrimitiveMesh.Plane] = 1 },
+            new Dictionary<int, int>
+            {
+                [(int)PrimitiveMesh.Box] = 1, [(int)PrimitiveMesh.Sphere] = 2, [(int)PrimitiveMesh.Capsule] = 0,
+                [(int)PrimitiveMesh.Cylinder] = 2, // the cylinder and the see-through capsule's capped body
+                [(int)PrimitiveMesh.Cone] = 0, [(int)PrimitiveMesh.Torus] = 0, [(int)PrimitiveMesh.Plane] = 1,
+                [PrimitiveMeshes.HemisphereSlot] = 6, [PrimitiveMeshes.CapsuleBodySlot] = 1,
+            },
             counts);
-        Assert.Equal(4, batches.hemispheres.count);
 
-        // The tall capsule's body follows the cylinder, its ends the short capsule's; all in its own colours.
+        // The tall capsule's body and ends are placed as its pieces are, all in its own colours.
         var toWorld = tall.transform.localToWorldMatrix;
-        var body = batches[PrimitiveMesh.Cylinder].transforms[1];
-        Assert.Equal(RaylibSpace.Matrix(MeshPlacement.CapsuleBody(tall.size, tall.offset, toWorld)), WithoutColours(body));
-        Assert.Equal(RaylibSpace.Matrix(MeshPlacement.CapsuleEnd(tall.size, tall.offset, toWorld, top: false)), WithoutColours(batches.hemispheres.transforms[1]));
-        Assert.Equal(RaylibColor.From(glowing.color), UnpackAlbedo(body));
-        Assert.Equal(RaylibColor.From(new Color(0.2f, 0.1f, 0f)), UnpackRgb(body.M43, 255));
-        Assert.Equal(RaylibColor.From(red.color), UnpackAlbedo(batches[PrimitiveMesh.Cylinder].transforms[0]));
+        var body = batches[PrimitiveMeshes.CapsuleBodySlot].items[0];
+        AssertNear(RaylibSpace.Point(Vector3.Transform(Vector3.UnitY / 2, MeshPlacement.CapsuleBody(tall.size, tall.offset, toWorld))), body.Place(Vector3.UnitY / 2));
+        var bottom = batches[PrimitiveMeshes.HemisphereSlot].items[1];
+        AssertNear(RaylibSpace.Point(Vector3.Transform(Vector3.UnitY / 2, MeshPlacement.CapsuleEnd(tall.size, tall.offset, toWorld, top: false))), bottom.Place(Vector3.UnitY / 2));
+        Assert.Equal(RaylibColor.From(glowing.color), body.albedo);
+        Assert.Equal(RaylibColor.From(new Color(0.2f, 0.1f, 0f)), body.emission);
+        Assert.Equal(RaylibColor.From(red.color), batches[(int)PrimitiveMesh.Cylinder].items[0].albedo);
 
         batches.Clear();
-        Assert.Equal(0, batches[PrimitiveMesh.Sphere].count + batches.hemispheres.count);
-        Assert.Throws<ArgumentException>(() => batches[PrimitiveMesh.Capsule]);
+        Assert.Equal(0, batches[(int)PrimitiveMesh.Sphere].count + batches[PrimitiveMeshes.HemisphereSlot].count);
     }
 
     [Fact]
-    public void A_batch_grows_past_its_first_buffer_and_keeps_every_instance_in_order()
+    public void An_instance_buffer_grows_past_its_first_size_keeps_its_order_and_sorts_by_key()
     {
-        var batch = new InstanceBatch();
+        using var buffer = new InstanceBuffer<Vector4>();
         for (var i = 0; i < 100; i++)
         {
-            batch.Add(Matrix4x4.CreateTranslation(i, 0, 0));
+            buffer.Add(new Vector4(i));
         }
 
-        Assert.Equal(100, batch.count);
+        Assert.Equal(100, buffer.count);
         for (var i = 0; i < 100; i++)
         {
-            Assert.Equal(i, batch.transforms[i].M41);
+            Assert.Equal(i, buffer.items[i].X);
         }
 
-        batch.Clear();
-        batch.Add(Matrix4x4.Identity);
-        Assert.Equal([Matrix4x4.Identity], batch.transforms.ToArray());
+        var keys = new float[100];
+        for (var i = 0; i < 100; i++)
+        {
+            keys[i] = -i;
+        }
+
+        buffer.Sort(keys);
+        Assert.Equal(99, buffer.items[0].X);
+        Assert.Equal(0, buffer.items[99].X);
+
+        buffer.Clear();
+        buffer.Add(Vector4.One);
+        Assert.Equal([Vector4.One], buffer.items.ToArray());
     }
 
     /// <summary>From the origin looking along +Z, 60° high, half as wide as high (about 33° across), 0.3 to 100 m.</summary>
@@ -149,28 +191,6 @@ public class InstancedMeshTests : IClassFixture<QuietLogs>
         return renderer;
     }
 
-    /// <summary>The shader's reading of the packed row: whole numbers of RGB bytes and the alpha byte.</summary>
-    private static Raylib_cs.Color UnpackAlbedo(in Matrix4x4 m) => UnpackRgb(m.M41, ByteOf(m.M42));
-
-    private static Raylib_cs.Color UnpackRgb(float value, byte alpha)
-    {
-        var bits = ByteExact(value, 1 << 24);
-        return new Raylib_cs.Color((byte)((bits >> 16) & 255), (byte)((bits >> 8) & 255), (byte)(bits & 255), alpha);
-    }
-
-    private static byte ByteOf(float value) => (byte)ByteExact(value, 256);
-
-    /// <summary>The packed values must be whole numbers in range, or the shader's uint() would lose them.</summary>
-    private static uint ByteExact(float value, int limit)
-    {
-        Assert.True(value >= 0 && value < limit && value == MathF.Floor(value), $"{value} is not a whole number below {limit}");
-        return (uint)value;
-    }
-
-    private static Matrix4x4 WithoutColours(Matrix4x4 m)
-    {
-        m.M41 = m.M42 = m.M43 = 0;
-        m.M44 = 1;
-        return m;
-    }
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

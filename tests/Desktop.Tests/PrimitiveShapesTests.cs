@@ -49,21 +49,13 @@ public class PrimitiveShapesTests
     }
 
     [Fact]
-    public void The_blob_disc_faces_up_and_fades_from_its_middle_to_nothing_at_its_rim()
+    public void A_capsule_body_is_the_cylinder_side_without_its_caps()
     {
-        var disc = PrimitiveShapes.BlobDisc();
+        var body = PrimitiveShapes.CapsuleBody();
 
-        for (var t = 0; t < disc.triangleCount; t++)
-        {
-            var (a, b, c) = Corners(disc, t);
-            Assert.True(Vector3.Cross(b - a, c - a).Y > 0, $"triangle {t} faces down");
-        }
-
-        for (var i = 0; i < disc.positions.Count; i++)
-        {
-            var radius = new Vector2(disc.positions[i].X, disc.positions[i].Z).Length();
-            Assert.Equal(radius >= 0.5f - 1e-4f ? 0f : radius < 1e-4f ? 1f : 0.85f, disc.alphas[i], 3);
-        }
+        Assert.Equal(2 * PrimitiveShapes.Segments, body.triangleCount);
+        Assert.All(body.normals, n => Assert.Equal(0f, n.Y, 4));
+        AssertOutwardAndCounterClockwise(body, torus: false);
     }
 
     /// <summary>

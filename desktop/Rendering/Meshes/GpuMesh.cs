@@ -6,8 +6,7 @@ namespace Stoneglove.Desktop.Rendering.Meshes;
 /// <summary>Uploads built shapes to the GPU as indexed raylib meshes.</summary>
 internal static class GpuMesh
 {
-    /// <summary>Uploads a shape; <paramref name="withAlpha"/> adds its per-vertex opacity as white vertex colours.</summary>
-    public static Mesh Upload(MeshData data, bool withAlpha = false)
+    public static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.positions.Count, data.triangleCount);
         mesh.AllocVertices();
@@ -25,16 +24,6 @@ internal static class GpuMesh
         for (var i = 0; i < data.indices.Count; i++)
         {
             indices[i] = data.indices[i];
-        }
-
-        if (withAlpha)
-        {
-            mesh.AllocColors();
-            var colors = mesh.ColorsAs<Color>();
-            for (var i = 0; i < data.alphas.Count; i++)
-            {
-                colors[i] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(data.alphas[i] * 255));
-            }
         }
 
         Raylib.UploadMesh(ref mesh, false);

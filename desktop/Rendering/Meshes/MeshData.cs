@@ -13,9 +13,6 @@ internal sealed class MeshData
 
     public List<Vector3> normals { get; } = [];
 
-    /// <summary>Per-vertex opacity, 1 unless a shape fades (the blob shadow's rim).</summary>
-    public List<float> alphas { get; } = [];
-
     public List<ushort> indices { get; } = [];
 
     public int triangleCount => indices.Count / 3;
@@ -42,11 +39,10 @@ internal sealed class MeshData
         AddIndices(first, first + 2, first + 3);
     }
 
-    public int AddVertex(Vector3 position, Vector3 normal, float alpha = 1f)
+    public int AddVertex(Vector3 position, Vector3 normal)
     {
         positions.Add(position);
         normals.Add(normal);
-        alphas.Add(alpha);
         return positions.Count - 1;
     }
 

@@ -20,7 +20,7 @@ internal static class PrimitiveShapes
     {
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.Sphere => Sphere(SphereRings, -MathF.PI / 2),
-        PrimitiveMesh.Cylinder => Cylinder(),
+        PrimitiveMesh.Cylinder => Cylinder(caps: true),
         PrimitiveMesh.Cone => Cone(),
         PrimitiveMesh.Torus => Torus(),
         PrimitiveMesh.Plane => Plane(),
@@ -33,32 +33,11 @@ internal static class PrimitiveShapes
     /// <summary>The top half of the sphere, from its equator (y = 0) to its pole (y = 0.5).</summary>
     public static MeshData Hemisphere() => Sphere(SphereRings / 2, 0);
 
-    /// <summary>A disc of radius 0.5 across XZ, facing up, opaque in the middle and fading out to its rim.</summary>
-    public static MeshData BlobDisc()
+    /// <summary>A unit square across XY facing −Z, centred: the corners a sprite is spread from.</summary>
+    public static MeshData SpriteQuad()
     {
         var mesh = new MeshData();
-        var centre = mesh.AddVertex(Vector3.Zero, Vector3.UnitY);
-        var ring = new (float radius, float alpha)[] { (0.3f, 0.85f), (0.5f, 0f) };
-        foreach (var (radius, alpha) in ring)
-        {
-            for (var i = 0; i < Segments; i++)
-            {
-                mesh.AddVertex(Around(i, radius, 0), Vector3.UnitY, alpha);
-            }
-        }
-
-        for (var i = 0; i < Segments; i++)
-        {
-            var next = (i + 1) % Segments;
-            int inner = centre + 1 + i, innerNext = centre + 1 + next;
-            int outer = inner + Segments, outerNext = innerNext + Segments;
-
-            // Seen from above (+Y), going from i to i + 1 around the ring turns clockwise.
-            mesh.AddIndices(centre, innerNext, inner);
-            mesh.AddIndices(inner, innerNext, outerNext);
-            mesh.AddIndices(inner, outerNext, outer);
-        }
-
+        mesh.AddQuad(new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0));
         return mesh;
     }
 
@@ -109,7 +88,10 @@ internal static class PrimitiveShapes
         return mesh;
     }
 
-    private static MeshData Cylinder()
+    /// <summary>A capsule's middle: a cylinder without its caps, which its ends cover.</summary>
+    public static MeshData CapsuleBody() => Cylinder(caps: false);
+
+    private static MeshData Cylinder(bool caps)
     {
         var mesh = new MeshData();
         for (var s = 0; s < Segments; s++)
@@ -119,8 +101,12 @@ internal static class PrimitiveShapes
             mesh.AddQuad(a, a with { Y = 0.5f }, b with { Y = 0.5f }, b);
         }
 
-        Cap(mesh, 0.5f, up: true);
-        Cap(mesh, -0.5f, up: false);
+        if (caps)
+        {
+            Cap(mesh, 0.5f, up: true);
+            Cap(mesh, -0.5f, up: false);
+        }
+
         return mesh;
     }
 

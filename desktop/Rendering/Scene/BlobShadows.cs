@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stoneglove.Desktop.Rendering.Meshes;
 using Stoneglove.Platform.Rendering;
@@ -8,9 +9,9 @@ namespace Stoneglove.Desktop.Rendering.Scene;
 /// <summary>
 /// A soft dark disc on the ground under every renderer that casts a shadow, about as wide as its
 /// footprint, paler the higher the object is. The ground is the plane y = 0 for now; a flat plane
-/// is ground itself and casts none. All the discs are instances of one mesh, drawn at once.
+/// is ground itself and casts none. All the discs are instances of one square, drawn at once.
 /// </summary>
-internal sealed unsafe class BlobShadows : IDisposable
+internal sealed class BlobShadows : IDisposable
 {
     public const float GroundHeight = 0f;
     public const float Darkness = 0.4f;
@@ -21,43 +22,57 @@ internal sealed unsafe class BlobShadows : IDisposable
     /// <summary>Metres above the ground at which a shadow has faded to its palest.</summary>
     private const float FadeHeight = 5f;
 
-    /// <summary>Unlit black, the disc's own fade times the instance's opacity.</summary>
+    /// <summary>Opacity where the fade's inner ring meets its outer one, as the vertex colour byte it once was.</summary>
+    public const float RingOpacity = 217f / 255f;
+
+    /// <summary>Unlit black on one square per shadow, the disc worked out per pixel (two triangles rather than thirty-six).</summary>
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
+        in vec4 shadowPlace;
+        in float shadowOpacity;
         uniform mat4 mvp;
-        out float fragAlpha;
-        """ + "\n" + InstanceColors.Glsl + "\n" + """
+        out vec2 fragDisc;
+        out float fragOpacity;
         void main()
         {
-            fragAlpha = vertexColor.a * instanceValue();
-            gl_Position = mvp * instanceModel() * vec4(vertexPosition, 1.0);
+            fragDisc = vertexPosition.xz;
+            fragOpacity = shadowOpacity;
+            vec3 p = shadowPlace.xyz + vec3(vertexPosition.x * shadowPlace.w, vertexPosition.y, vertexPosition.z * shadowPlace.w);
+            gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
+    // The disc is a twelve-sided fan, opaque in the middle, at the ring opacity 0.3 out and gone at
+    // its rim (0.5): linear between, along the distance measured square to the nearest side, as
+    // a fan of triangles would interpolate it.
     private const string FragmentSource = """
         #version 330
-        in float fragAlpha;
+        in vec2 fragDisc;
+        in float fragOpacity;
+        uniform float ringOpacity;
         out vec4 finalColor;
+        const float side = 6.28318531 / 12.0;
         void main()
         {
-            finalColor = vec4(0.0, 0.0, 0.0, fragAlpha);
+            float middle = (floor(atan(fragDisc.y, fragDisc.x) / side) + 0.5) * side;
+            float reach = dot(fragDisc, vec2(cos(middle), sin(middle))) / cos(side / 2.0);
+            if (reach >= 0.5) discard;
+            float fade = reach < 0.3 ? mix(1.0, ringOpacity, reach / 0.3) : ringOpacity * (0.5 - reach) / 0.2;
+            finalColor = vec4(0.0, 0.0, 0.0, fade * fragOpacity);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly Raylib_cs.Material _material;
-    private readonly Mesh _disc = GpuMesh.Upload(PrimitiveShapes.BlobDisc(), withAlpha: true);
-    private readonly InstanceBatch _instances = new();
+    private readonly Mesh _square = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Plane));
+    private readonly InstanceBuffer<ShadowInstance> _instances = new();
+    private readonly InstanceLayout _layout;
 
     public BlobShadows()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _layout = new InstanceLayout(_shader, InstanceBuffer<ShadowInstance>.stride, ShadowInstance.Fields);
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "ringOpacity"), RingOpacity, ShaderUniformDataType.Float);
     }
 
     public int drawnShadows => _instances.count;
@@ -95,23 +110,36 @@ internal sealed unsafe class BlobShadows : IDisposable
         {
             if (TryPlace(renderers[r], out var centre, out var width, out var opacity) && frustum.MaySee(centre, width / 2))
             {
-                var world = Matrix4x4.CreateScale(width, 1, width) * Matrix4x4.CreateTranslation(centre);
-                _instances.Add(InstanceColors.Pack(RaylibSpace.Matrix(world), opacity));
+                _instances.Add(new ShadowInstance(new Vector4(RaylibSpace.Point(centre), width), opacity));
             }
         }
 
-        if (_instances.count > 0)
+        if (_instances.count == 0)
         {
-            fixed (Matrix4x4* transforms = _instances.transforms)
-            {
-                Raylib.DrawMeshInstanced(_disc, _material, transforms, _instances.count);
-            }
+            return;
         }
+
+        _instances.Upload();
+        InstancedDraw.Begin(_shader);
+        InstancedDraw.Draw(_square, _layout, _instances.gpuBuffer, 0, _instances.count);
+        InstancedDraw.End();
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_disc);
-        Raylib.UnloadMaterial(_material); // the shader is this pass's own
+        _instances.Dispose();
+        Raylib.UnloadMesh(_square);
+        Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>A disc: its centre on the ground (raylib's space) and width, and its opacity.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private readonly record struct ShadowInstance(Vector4 place, float opacity)
+    {
+        public static InstanceLayout.Field[] Fields =>
+        [
+            new("shadowPlace", 4, InstanceLayout.Float, false, 0),
+            new("shadowOpacity", 1, InstanceLayout.Float, false, 16),
+        ];
     }
 }

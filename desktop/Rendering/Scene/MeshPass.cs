@@ -1,30 +1,32 @@
 using System.Numerics;
-using Raylib_cs;
 using Stoneglove.Desktop.Rendering.Meshes;
 using Stoneglove.Platform.Rendering;
 
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Draws the renderers' meshes in view in their first material, as instances: the opaque ones grouped,
-/// one draw per mesh; the transparent ones kept and drawn later one renderer at a time, farthest
-/// first, for the alpha blend to see what lies behind them.
+/// Draws the renderers' meshes in view in their first material, as instances: the opaque ones
+/// grouped, one draw per mesh; the transparent ones later, farthest first for the alpha blend to
+/// see what lies behind them, each run of pieces that share a mesh in one draw.
 /// </summary>
-internal sealed unsafe class MeshPass : IDisposable
+internal sealed class MeshPass : IDisposable
 {
     /// <summary>A delegate made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a new one every frame.</summary>
     private static readonly Comparison<TransparentDraw> FarthestFirst = (x, y) => y.distanceSquared.CompareTo(x.distanceSquared);
 
     private readonly PrimitiveMeshes _meshes;
-    private readonly Raylib_cs.Material _material;
-    private readonly MeshBatches _batches = new();
+    private readonly LitShader _lit;
+    private readonly InstanceLayout _layout;
+    private readonly MeshBatches _opaque = new();
     private readonly List<TransparentDraw> _transparent = [];
+    private readonly InstanceBuffer<LitInstance> _transparentPieces = new();
+    private readonly List<MeshRun> _runs = [];
 
     public MeshPass(PrimitiveMeshes meshes, LitShader lit)
     {
         _meshes = meshes;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = lit.shader;
+        _lit = lit;
+        _layout = new InstanceLayout(lit.shader, InstanceBuffer<LitInstance>.stride, LitInstance.Fields);
     }
 
     public int drawnTriangles { get; private set; }
@@ -34,7 +36,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         drawnTriangles = 0;
         _transparent.Clear();
-        _batches.Clear();
+        _opaque.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -51,52 +53,87 @@ internal sealed unsafe class MeshPass : IDisposable
             }
             else
             {
-                _batches.Add(renderer, material);
+                _opaque.Add(renderer, material);
             }
         }
 
-        DrawBatches();
+        InstancedDraw.Begin(_lit.shader);
+        for (var slot = 0; slot < PrimitiveMeshes.SlotCount; slot++)
+        {
+            if (PrimitiveMeshes.IsFilled(slot))
+            {
+                var batch = _opaque[slot];
+                batch.Upload();
+                Draw(slot, batch.gpuBuffer, 0, batch.count);
+            }
+        }
+
+        InstancedDraw.End();
     }
 
     /// <summary>Call with depth writes off: transparent surfaces do not hide one another.</summary>
     public void DrawTransparent()
     {
         _transparent.Sort(FarthestFirst);
+        _transparentPieces.Clear();
+        _runs.Clear();
+        Span<MeshPiece> pieces = stackalloc MeshPiece[MeshPiece.MaxPerRenderer];
         for (var i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].renderer;
-            _batches.Clear();
-            _batches.Add(renderer, renderer.currentMaterials[0]);
-            DrawBatches();
-        }
-    }
-
-    public void Dispose() => Raylib.MemFree(_material.Maps); // not UnloadMaterial: it would unload the shared shader
-
-    private void DrawBatches()
-    {
-        foreach (var kind in MeshBatches.MeshKinds)
-        {
-            Draw(_meshes[kind], _batches[kind]);
+            var count = MeshPiece.Of(renderer, renderer.currentMaterials[0], pieces);
+            for (var p = 0; p < count; p++)
+            {
+                AddToRun(pieces[p]);
+            }
         }
 
-        Draw(_meshes.hemisphere, _batches.hemispheres);
-    }
-
-    private void Draw(Mesh mesh, InstanceBatch batch)
-    {
-        if (batch.count == 0)
+        if (_runs.Count == 0)
         {
             return;
         }
 
-        fixed (Matrix4x4* transforms = batch.transforms)
+        _transparentPieces.Upload();
+        InstancedDraw.Begin(_lit.shader);
+        foreach (var run in _runs)
         {
-            Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.count);
+            Draw(run.slot, _transparentPieces.gpuBuffer, run.first, run.count);
         }
 
-        drawnTriangles += mesh.TriangleCount * batch.count;
+        InstancedDraw.End();
+    }
+
+    public void Dispose()
+    {
+        _opaque.Dispose();
+        _transparentPieces.Dispose();
+    }
+
+    /// <summary>Appends a piece, extending the last run when it is of the same mesh: the order of the pieces is kept.</summary>
+    private void AddToRun(in MeshPiece piece)
+    {
+        var last = _runs.Count - 1;
+        if (last >= 0 && _runs[last].slot == piece.slot)
+        {
+            _runs[last] = _runs[last] with { count = _runs[last].count + 1 };
+        }
+        else
+        {
+            _runs.Add(new MeshRun(piece.slot, _transparentPieces.count, 1));
+        }
+
+        _transparentPieces.Add(piece.instance);
+    }
+
+    private void Draw(int slot, uint buffer, int first, int count)
+    {
+        var mesh = _meshes[slot];
+        InstancedDraw.Draw(mesh, _layout, buffer, first, count);
+        drawnTriangles += mesh.TriangleCount * count;
     }
 
     private readonly record struct TransparentDraw(Renderer renderer, float distanceSquared);
+
+    /// <summary>Pieces of one mesh next to one another in the drawing order.</summary>
+    private readonly record struct MeshRun(int slot, int first, int count);
 }

@@ -8,13 +8,10 @@ namespace Stoneglove;
 /// <summary>
 /// Fills the in-level menu's power row with the seven stone buttons, side by side in equal
 /// columns: an unlocked face showing the stone's icon, a grey locked face with the level it opens
-/// at, and the cover shown during a cast. A stone whose power is not built yet stays locked.
+/// at, and the cover shown during a cast.
 /// </summary>
 public static class PowerButtonsContent
 {
-    /// <summary>The unlock level of a stone whose power is not built yet: never reached.</summary>
-    public const int NOT_BUILT = int.MaxValue;
-
     private const float Inset = 8f;
     private const float LabelSize = 28f;
 
@@ -41,8 +38,7 @@ public static class PowerButtonsContent
         var power = node.AddComponent<btPower>();
         power.powerColor = stone.powerColor;
         power.stoneMat = new Material("Stone" + stone.label, stone.color);
-        var built = PowerTemplates.IsBuilt(stone.powerColor);
-        power.levelUnlock = built ? stone.levelUnlock : NOT_BUILT;
+        power.levelUnlock = stone.levelUnlock;
         power.bPower = button;
 
         // The open face is the stone's own picture, at the level its upgrade has reached.
@@ -56,7 +52,7 @@ public static class PowerButtonsContent
 
         power.Lock = Inner("Lock", node);
         Paint(power.Lock, LockedFace);
-        power.levelText = Text(Inner("Level", power.Lock), built ? "Lv " + stone.levelUnlock : "Soon", LockedText);
+        power.levelText = Text(Inner("Level", power.Lock), "Lv " + stone.levelUnlock, LockedText);
 
         // The cover never takes a press: a covered button is already switched off.
         power.overlay = Inner("Overlay", node);

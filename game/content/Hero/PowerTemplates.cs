@@ -3,9 +3,7 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The power templates the hero's controller copies, one per built power, each added here as its
-/// power is made. A stone without a template here keeps its button locked: a press would select
-/// a power the controller does not hold.
+/// The power templates the hero's controller copies, one per stone of the glove.
 /// </summary>
 public static class PowerTemplates
 {
@@ -15,6 +13,9 @@ public static class PowerTemplates
         [PowerColor.Yellow] = LaserContent.Build,
         [PowerColor.Red] = RealityContent.Build,
         [PowerColor.Orange] = SoulContent.Build,
+        [PowerColor.Blue] = SpaceContent.Build,
+        [PowerColor.Green] = TimeContent.Build,
+        [PowerColor.Black] = DeathContent.Build,
     };
 
     public static bool IsBuilt(PowerColor powerColor) => Builders.ContainsKey(powerColor);

@@ -35,22 +35,6 @@ public sealed class ButtonCoverTests : HeroSceneTest
     }
 
     [Fact]
-    public void A_button_whose_power_is_not_built_never_opens()
-    {
-        var black = Button(PowerColor.Black);
-        for (var i = 0; i < 12; i++)
-        {
-            OXBehaviour.DATAMANAGER.NextLevel();
-        }
-
-        black.CheckUnlock();
-
-        Assert.Equal(PowerButtonsContent.NOT_BUILT, black.levelUnlock);
-        Assert.True(black.IsLock);
-        Assert.False(black.bPower.interactable);
-    }
-
-    [Fact]
     public void Returning_home_mid_cast_removes_the_stones_at_once_and_uncovers_only_the_unlocked_buttons()
     {
         Place(PowerColor.Purple);

@@ -92,4 +92,21 @@ public sealed class TransformTests
         t.LookAt(t.position + Vector3.UnitY);
         Near(Vector3.UnitY, t.forward);
     }
+
+    [Fact]
+    public void The_cached_world_scale_follows_a_parent_rescaled_or_changed()
+    {
+        var parent = new SceneObject("Parent").transform;
+        var other = new SceneObject("Other").transform;
+        var child = new SceneObject("Child", parent.sceneObject).transform;
+        child.localScale = new Vector3(2, 1, 1);
+        Near(new Vector3(2, 1, 1), child.lossyScale);
+
+        parent.localScale = new Vector3(3, 2, 1);
+        Near(new Vector3(6, 2, 1), child.lossyScale);
+
+        other.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        child.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(1, 0.5f, 0.5f), child.lossyScale);
+    }
 }
