@@ -158,7 +158,7 @@ public sealed class BossTests : EnemyTest
         var centre = summoner.transform.Find("EnemySpawn")!.position;
         var frames = TickUntil(() =>
         {
-            foreach (var foe in map.GetComponentsInChildren<Enemy>().Where(e => e.transform.parent == map.transform && !summoned.Contains(e)))
+            foreach (var foe in Summoned(summoner).Where(e => !summoned.Contains(e)))
             {
                 var i = summoned.Count;
                 var expected = centre + (right * (i - 2));
@@ -175,13 +175,15 @@ public sealed class BossTests : EnemyTest
         Assert.InRange(frames, 145, 155);
 
         Assert.Equal(1, summoned[0].transform.GetChild(0).localScale.X, 2);
+        var before = summoned.Select(s => Vector3.Distance(s.transform.position, hero.position)).ToList();
         Tick(120);
-        Assert.True(summoned.All(s => Vector3.Distance(s.transform.position, hero.position) < Vector3.Distance(summoner.transform.position, hero.position)));
+        Assert.All(summoned, (s, i) => Assert.True(Vector3.Distance(s.transform.position, hero.position) < before[i] - 2f));
 
         // The summoner's death ends the summoning.
         summoner.health.Damage(100f);
         Tick(60 * 12);
-        Assert.Equal(4, map.GetComponentsInChildren<Enemy>(true).Count(e => e.transform.parent == map.transform));
+        Assert.Equal(4, Summoned(summoner).Count);
+        Assert.Equal(States.Win, game.state);
     }
 
     [Fact]
@@ -234,6 +236,10 @@ public sealed class BossTests : EnemyTest
         Tick();
         return boss;
     }
+
+    /// <summary>The foes on the summoner's stage that the level did not place.</summary>
+    private List<Enemy> Summoned(Boss summoner) =>
+        summoner.transform.parent!.GetComponentsInChildren<Enemy>(true).Where(e => e.transform.parent == summoner.transform.parent).ToList();
 
     private List<SceneObject> Boulders() =>
         map.sceneObject.children.Where(c => c.name.StartsWith("Boulder", StringComparison.Ordinal) && c.activeSelf).ToList();
