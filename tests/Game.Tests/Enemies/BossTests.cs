@@ -224,6 +224,34 @@ public sealed class BossTests : EnemyTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void An_unlocked_gate_turns_its_lock_swings_both_doors_open_and_is_cleared_away()
+    {
+        StartLevel();
+        var gate = new SceneObject("Gate");
+        var door = gate.AddComponent<BossDoor>();
+        door.lockModel = new SceneObject("Lock", gate);
+        door.doorLeft = new SceneObject("DoorLeft", gate);
+        door.doorRight = new SceneObject("DoorRight", gate);
+        world.AddRoot(gate);
+        Tick();
+
+        door.Unlock();
+        door.Unlock();
+        Tick(30);
+        Assert.Equal(1, Played("GatesUnlock"));
+        Assert.Equal(0, Played("GatesSqueak"));
+        Tick(62);
+        Assert.Equal(1, Played("GatesSqueak"));
+        Tick(62);
+        Assert.Equal(90f, door.doorRight.transform.localEulerAngles.Y, 1);
+        Assert.Equal(270f, door.doorLeft.transform.localEulerAngles.Y, 1);
+        Assert.Equal(trash, gate.transform.parent);
+        Tick(60 * 5);
+        Assert.False(gate.IsLive());
+        AssertNoErrors();
+    }
+
     private T Boss<T>(string template, Action<T>? setUp = null)
         where T : Boss
     {
