@@ -13,6 +13,10 @@ namespace Stoneglove.Desktop.Hosting;
 /// </summary>
 internal static class CastRunLoop
 {
+    /// <summary>Every cast, or the one of <c>--cast</c>, to look at one closely.</summary>
+    private static CastCombo[] Casts(LaunchOptions options) =>
+        options.cast is [var carrier, var modifier, var effect] ? [new CastCombo(carrier, modifier, effect)] : CastCombo.All();
+
     public static int Run(World world, LaunchOptions options, StopRequest stop)
     {
         var clock = Stopwatch.StartNew();
@@ -22,7 +26,7 @@ internal static class CastRunLoop
         using (var run = new CastRun(world))
         {
             Log.Info($"Casts: playing every cast on the proving stage with a fixed {GameHost.FixedStep:0.#####} s step");
-            foreach (var combo in CastCombo.All())
+            foreach (var combo in Casts(options))
             {
                 if (stop.requested)
                 {
@@ -38,7 +42,7 @@ internal static class CastRunLoop
         // The run borrowed the store's level to unlock every stone: the player's own comes back.
         ADataManager.SetInt(DataManager.LEVEL, storedLevel);
         Console.Out.WriteLine(CastReport.Summary(outcomes));
-        var unbuilt = CastCombo.All().SelectMany(c => c.stones).Distinct().Where(s => !PowerTemplates.IsBuilt(s)).ToList();
+        var unbuilt = Casts(options).SelectMany(c => c.stones).Distinct().Where(s => !PowerTemplates.IsBuilt(s)).ToList();
         if (unbuilt.Count > 0)
         {
             Console.Error.WriteLine($"casts: not built yet, their casts not played: {string.Join(",", unbuilt.Select(StoneNames.Of))}");
@@ -51,7 +55,7 @@ internal static class CastRunLoop
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Casts: {outcomes.Count} casts in {clock.Elapsed.TotalSeconds:0.0} s of wall time"));
         world.Quit();
-        var complete = !stop.requested && outcomes.Count == CastCombo.All().Length;
+        var complete = !stop.requested && outcomes.Count == Casts(options).Length;
         return complete && CastReport.Passed(outcomes) ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

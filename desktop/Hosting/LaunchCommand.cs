@@ -88,12 +88,12 @@ internal sealed class LaunchCommand
 
     private readonly Option<PowerColor[]?> _cast = new("--cast")
     {
-        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses)",
+        Description = "With --bot: the three stones of every cast, by colour in the order pressed, e.g. yellow,red,orange (default: the bot chooses); with --casts: the one cast to play",
         HelpName = "A,B,C",
         CustomParser = static r => ParseCast(r),
     };
 
-    private readonly Option<bool> _casts = new("--casts") { Description = "With --headless: play every cast of three stones on the proving stage, print a line each and the summary; exits 0 only when none threw, none left a foe stuck and each touched a foe" };
+    private readonly Option<bool> _casts = new("--casts") { Description = $"With --headless: play every cast of three stones on the proving stage, print a line each and the summary (seed {CastRunSeed} unless --seed is given); exits 0 only when none threw, none left a foe stuck and each touched a foe" };
 
     private readonly Option<string?> _castsReport = new("--casts-report")
     {
@@ -111,6 +111,9 @@ internal sealed class LaunchCommand
     };
 
     private const double DefaultMonkeyMinutes = 10;
+
+    /// <summary>The seed of a cast run given none.</summary>
+    public const int CastRunSeed = 1;
 
     public LaunchCommand()
     {
@@ -161,7 +164,8 @@ internal sealed class LaunchCommand
             dataFolder = DataFolder.Resolve(result.GetValue(_dataDir)),
             windowSize = WindowSize.TryParse(result.GetValue(_windowed) ?? "", out var size) ? size : WindowSize.Default,
             fullscreen = result.GetValue(_fullscreen),
-            seed = result.GetValue(_seed),
+            // The cast run is seeded unless told otherwise, so two runs print the same lines.
+            seed = result.GetValue(_seed) ?? (result.GetValue(_casts) ? CastRunSeed : null),
             headless = result.GetValue(_headless),
             scriptPath = result.GetValue(_script),
             screenshotPath = screenshot,
@@ -298,9 +302,9 @@ internal sealed class LaunchCommand
 
         CheckLevels(result, bot);
 
-        if (result.GetResult(_cast) is not null && !bot)
+        if (result.GetResult(_cast) is not null && !bot && !IsSet(result, _casts))
         {
-            result.AddError("--cast forces the bot's cast: it needs --bot.");
+            result.AddError("--cast forces the bot's cast, or picks the one cast of a cast run: it needs --bot or --casts.");
         }
 
         CheckMonkey(result, headless);

@@ -256,7 +256,7 @@ public class Bot : OXBehaviour
 
             var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
             _seen.Add(enemy);
-            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isArmor, enemy.isActive));
+            _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
     }
 
@@ -352,6 +352,12 @@ public class Bot : OXBehaviour
 
         if (_stone == 0)
         {
+            // Planned once the buttons are back, not on every frame of the reload.
+            if (!AnyButtonTakesPress())
+            {
+                return;
+            }
+
             _buttons = Plan(hero);
         }
 
@@ -380,6 +386,19 @@ public class Bot : OXBehaviour
             _judged = pressing;
             _castTouches = 0;
         }
+    }
+
+    private static bool AnyButtonTakesPress()
+    {
+        foreach (var button in GAME.menuGame.btsPower)
+        {
+            if (!button.IsLock && button.bPower.interactable)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private btPower[] Plan(Vector3 hero)

@@ -23,5 +23,16 @@ public sealed record BotCarrier(PowerColor stone, float reach, bool reachesSever
         new(PowerColor.Black, 30f, false, PowerColor.Purple, PowerColor.Purple, PowerColor.Yellow),
     ];
 
-    public static BotCarrier Of(PowerColor stone) => Array.Find(All, c => c.stone == stone)!;
+    public static BotCarrier Of(PowerColor stone)
+    {
+        foreach (var carrier in All)
+        {
+            if (carrier.stone == stone)
+            {
+                return carrier;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(stone), stone, "No carrier has this stone.");
+    }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stoneglove;
 
 /// <summary>What the scripted player sees of a living foe: where it is, how fast it walks, how near it must come to strike, whether it has woken.</summary>
-public readonly record struct BotFoe(Vector3 position, float speed, float killRange, bool armoured, bool awake = true)
+public readonly record struct BotFoe(Vector3 position, float speed, float killRange, bool awake = true)
 {
     /// <summary>A foe standing still is counted as walking this slowly, so that it still ranks by distance.</summary>
     private const float SlowestWalk = 0.25f;

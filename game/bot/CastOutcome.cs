@@ -4,7 +4,7 @@ namespace Stoneglove;
 
 /// <summary>
 /// How one cast went on the proving stage: the foes it touched, those that reached their end,
-/// the seconds from the first press until the cast was over, the exceptions thrown meanwhile,
+/// the seconds from the first press until the cast was over and the last foe it ended had died, the exceptions thrown meanwhile,
 /// and the foes left in a state the stage can never clear from. A cast holding a stone whose
 /// power is not built is not played: <see cref="unbuilt"/> names those stones.
 /// </summary>

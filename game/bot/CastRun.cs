@@ -9,7 +9,7 @@ namespace Stoneglove;
 /// Plays casts on fresh copies of the <see cref="ProvingStage"/> in a world holding the game
 /// scene, one at a time, as a player would: it drags the view onto the centre of the living foes
 /// and presses the three stones once, as fast as the buttons take them, then waits until the
-/// cast is over. A cast that touched no foe is played once more with the aim sweeping across the
+/// cast is over and every foe it touched has met its end. A cast that touched no foe is played once more with the aim sweeping across the
 /// foes after the launch, as a player would drag a beam over them.
 /// </summary>
 public sealed class CastRun : IDisposable
@@ -19,6 +19,9 @@ public sealed class CastRun : IDisposable
 
     /// <summary>Game seconds the foes are watched after the cast, to tell a foe that is walking from one that never will.</summary>
     public const float WatchTime = 2f;
+
+    /// <summary>Game seconds the controller must stay idle before a cast's foes are judged.</summary>
+    private const float IdleSettle = 1f;
 
     private const float Step = 1f / 60f;
     private const int HomeFrames = 30;
@@ -91,6 +94,9 @@ public sealed class CastRun : IDisposable
         var pressed = 0;
         var firstPress = -1f;
         var over = -1f;
+        var deadSoFar = 0;
+        var idleSince = -1f;
+        var lastEnd = 0f;
         var frameCap = (int)((CastBound + WatchTime + 10f) / Step);
         for (var frame = 0; frame < frameCap; frame++)
         {
@@ -101,13 +107,17 @@ public sealed class CastRun : IDisposable
                 Watch(foes);
             }
 
-            if (over >= 0f && (AllEnded(foes, controller) || sinceFirst - over >= WatchTime))
+            // Watched until every touched foe has met its end (an end may come a little after its finisher,
+            // so the controller must have been idle a while), and at least a while when some still stand.
+            idleSince = controller.isIdle ? (idleSince < 0f ? sinceFirst : idleSince) : -1f;
+            var settled = idleSince >= 0f && sinceFirst - idleSince >= IdleSettle;
+            if (over >= 0f && settled && (foes.All(f => !f.isAlive) || sinceFirst - over >= WatchTime))
             {
                 break;
             }
 
             Aim(foes, sweep && pressed == buttons.Length);
-            if (pressed < buttons.Length && controller.CanSelectPower && Aimed(foes, false))
+            if (pressed < buttons.Length && controller.CanSelectPower && Aimed(foes))
             {
                 buttons[pressed].bPower.onClick.Invoke();
                 if (!controller.CanSelectPower)
@@ -118,6 +128,12 @@ public sealed class CastRun : IDisposable
             }
 
             _world.Tick(Step);
+            var dead = foes.Count(f => !f.isAlive);
+            if (dead > deadSoFar)
+            {
+                deadSoFar = dead;
+                lastEnd = time.time - firstPress;
+            }
         }
 
         _finger.Lift();
@@ -131,7 +147,7 @@ public sealed class CastRun : IDisposable
         }
 
         var stuck = Stuck(foes, scales);
-        var outcome = new CastOutcome(combo, touched, ended, over < 0f ? CastBound : over, _errors.count, stuck, sweep, []);
+        var outcome = new CastOutcome(combo, touched, ended, MathF.Max(over < 0f ? CastBound : over, lastEnd), _errors.count, stuck, sweep, []);
         _touched.Clear();
         return outcome;
     }
@@ -187,9 +203,9 @@ public sealed class CastRun : IDisposable
         _finger.Drag(BotAim.Drag(BotAim.Error(hero, eye, target), BotFinger.MaxDragPerFrame));
     }
 
-    private bool Aimed(Enemy[] foes, bool sweep)
+    private bool Aimed(Enemy[] foes)
     {
-        if (Target(foes, sweep) is not { } target)
+        if (Target(foes, sweep: false) is not { } target)
         {
             return false;
         }
@@ -223,8 +239,6 @@ public sealed class CastRun : IDisposable
 
         return count == 0 ? null : (sum / count) + new Vector3(0f, AimHeight, 0f);
     }
-
-    private static bool AllEnded(Enemy[] foes, PowerController controller) => controller.isIdle && foes.All(f => !f.isAlive);
 
     /// <summary>Each living foe the stage can never clear: under the floor, shrunk to nothing, or standing still away from the hero.</summary>
     private List<string> Stuck(Enemy[] foes, float[] scales)

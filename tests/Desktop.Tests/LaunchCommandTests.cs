@@ -73,7 +73,9 @@ public class LaunchCommandTests
         var run = Read("--headless", "--casts", "--casts-report", "casts.md");
 
         Assert.True(run.casts && run.isAutomated);
+        Assert.Equal([PowerColor.Blue, PowerColor.Purple, PowerColor.Red], Read("--headless", "--casts", "--cast", "blue,purple,red").cast);
         Assert.Equal("casts.md", run.castsReport);
+        Assert.Equal((LaunchCommand.CastRunSeed, 7), (run.seed, Read("--headless", "--casts", "--seed", "7").seed));
         Assert.False(Read("--headless").casts);
     }
 
@@ -122,7 +124,7 @@ public class LaunchCommandTests
     [InlineData("--headless --levels 1-3", "--levels chooses the levels the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 2 --levels 1-3", "--level and --levels cannot be used together.")]
     [InlineData("--headless --bot --repeat 2", "--repeat plays the levels of --levels again: add --levels A-B.")]
-    [InlineData("--headless --cast red,red,red", "--cast forces the bot's cast: it needs --bot.")]
+    [InlineData("--headless --cast red,red,red", "--cast forces the bot's cast, or picks the one cast of a cast run: it needs --bot or --casts.")]
     [InlineData("--headless --bot --cast pink,red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'pink,red,red'.")]
     [InlineData("--headless --bot --cast red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'red,red'.")]
     [InlineData("--headless --bot --cast red,red,red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'red,red,red,red'.")]

@@ -13,9 +13,9 @@ public sealed class BotTacticsTests
     {
         BotFoe[] foes =
         [
-            new(new Vector3(0f, 0f, 8f), 1f, 2.5f, false),    // ahead, near but slow: 5.5 s
-            new(new Vector3(-12f, 0f, 0f), 3.5f, 3f, false),  // at the left, fast: 2.6 s
-            new(new Vector3(0f, 0f, -9f), 2.5f, 2.5f, false), // behind: 2.6 s
+            new(new Vector3(0f, 0f, 8f), 1f, 2.5f),    // ahead, near but slow: 5.5 s
+            new(new Vector3(-12f, 0f, 0f), 3.5f, 3f),  // at the left, fast: 2.6 s
+            new(new Vector3(0f, 0f, -9f), 2.5f, 2.5f), // behind: 2.6 s
         ];
 
         Assert.Equal(1, BotTactics.MostThreatening(foes, Hero));
@@ -23,8 +23,8 @@ public sealed class BotTacticsTests
         Assert.Equal(-1, BotTactics.MostThreatening([], Hero));
 
         // A foe at its strike already comes first; one standing still still ranks by distance.
-        Assert.Equal(0f, new BotFoe(new Vector3(2f, 0f, 0f), 2.5f, 2.5f, false).SecondsToStrike(Hero));
-        Assert.True(float.IsFinite(new BotFoe(new Vector3(20f, 0f, 0f), 0f, 2.5f, false).SecondsToStrike(Hero)));
+        Assert.Equal(0f, new BotFoe(new Vector3(2f, 0f, 0f), 2.5f, 2.5f).SecondsToStrike(Hero));
+        Assert.True(float.IsFinite(new BotFoe(new Vector3(20f, 0f, 0f), 0f, 2.5f).SecondsToStrike(Hero)));
     }
 
     public static TheoryData<string, PowerColor[], PowerColor[]> Stages => new()
@@ -63,9 +63,9 @@ public sealed class BotTacticsTests
 
     private static BotFoe[] Foes(string stage) => stage switch
     {
-        "one near" => [new(new Vector3(1f, 0f, 7f), 2.5f, 2.5f, false)],
-        "one far" => [new(new Vector3(0f, 0f, 30f), 2.5f, 2.5f, false)],
-        "two near" => [new(new Vector3(-2f, 0f, 7f), 2.5f, 2.5f, false), new(new Vector3(2f, 0f, 8f), 2.5f, 2.5f, false)],
-        _ => [.. Enumerable.Range(0, 6).Select(i => new BotFoe(new Vector3(i - 3f, 0f, 12f), 2.5f, 2.5f, false))],
+        "one near" => [new(new Vector3(1f, 0f, 7f), 2.5f, 2.5f)],
+        "one far" => [new(new Vector3(0f, 0f, 30f), 2.5f, 2.5f)],
+        "two near" => [new(new Vector3(-2f, 0f, 7f), 2.5f, 2.5f), new(new Vector3(2f, 0f, 8f), 2.5f, 2.5f)],
+        _ => [.. Enumerable.Range(0, 6).Select(i => new BotFoe(new Vector3(i - 3f, 0f, 12f), 2.5f, 2.5f))],
     };
 }
