@@ -186,6 +186,13 @@ public class Bot : OXBehaviour
         EndCastWhenOver();
 
         var target = BotTactics.MostThreatening(_views, heroAt);
+        if (target < 0 && BotBoss.Living(map) is { } boss)
+        {
+            // The stage's foes are down and its boss fights on: it stands where it is.
+            _views.Add(new BotFoe(boss.position, 0f, 0f, false));
+            target = _views.Count - 1;
+        }
+
         if (target < 0)
         {
             Lift();

@@ -27,6 +27,7 @@ public static class GameScene
         }
 
         var numberMaps = LevelLoader.RegisterAll(world, pieces);
+        var bossMaps = LevelLoader.RegisterBosses(world, pieces);
 
         // The sound manager loads its clips when it wakes.
         SoundContent.Register(world.resources);
@@ -35,6 +36,7 @@ public static class GameScene
         var catalogue = new SceneObject("ResourcesManager");
         var resources = catalogue.AddComponent<ResourcesManager>();
         resources.numberMaps = numberMaps;
+        resources._bossMaps = bossMaps;
         EnemiesContent.FillTables(resources);
 
         var playerObject = new SceneObject("Player");

@@ -50,6 +50,40 @@ public static class LevelLoader
     }
 
     /// <summary>
+    /// Checks every boss level file "Maps/Boss/Boss0.json", "Maps/Boss/Boss1.json", … (consecutive
+    /// from 0; each must wait for its boss), then builds and registers them like the numbered
+    /// levels. Returns the templates in the order the bosses are met; throws
+    /// <see cref="LevelFileException"/> naming every fault when one of them is broken.
+    /// </summary>
+    public static Map[] RegisterBosses(World world, IReadOnlyDictionary<string, SceneObject> templates)
+    {
+        var levels = new List<LevelData>();
+        var faults = new List<string>();
+        for (var n = 0; world.resources.LoadText(BossPathOf(n)) is { } text; n++)
+        {
+            faults.AddRange(LevelValidator.ValidateBoss(BossPathOf(n) + ".json", text, templates, out var level));
+            if (level is not null)
+            {
+                levels.Add(level);
+            }
+        }
+
+        if (faults.Count > 0)
+        {
+            throw new LevelFileException(faults);
+        }
+
+        var maps = new Map[levels.Count];
+        for (var n = 0; n < levels.Count; n++)
+        {
+            maps[n] = Build(world, "Boss" + n, levels[n], templates);
+            world.resources.Register(BossPathOf(n), maps[n]);
+        }
+
+        return maps;
+    }
+
+    /// <summary>
     /// A detached level template: the root holds the <see cref="Map"/>; its first child holds the
     /// stages, each with its landing point and its objects; then the ground.
     /// </summary>
@@ -124,4 +158,6 @@ public static class LevelLoader
         transform.SetLocalPositionAndRotation(pose.position, EulerAngles.ToQuaternion(pose.rotation));
 
     private static string PathOf(int n) => ResourcesManager.PATH_MAP + "Map" + n;
+
+    private static string BossPathOf(int n) => ResourcesManager.PATH_BOSS + "Boss" + n;
 }

@@ -46,6 +46,42 @@ public sealed class LevelValidator
         return validator._faults;
     }
 
+    /// <summary>
+    /// The faults of a boss level file: those of any level, and a boss level must wait for its
+    /// boss, in the first stage, since a boss fights from the moment play begins.
+    /// </summary>
+    public static IReadOnlyList<string> ValidateBoss(string file, string text, IReadOnlyDictionary<string, SceneObject> templates, out LevelData? level)
+    {
+        var validator = new LevelValidator(file, templates);
+        level = validator.Read(text);
+        if (level is not null)
+        {
+            validator.CheckBossLevel(level);
+        }
+
+        if (validator._faults.Count > 0)
+        {
+            level = null;
+        }
+
+        return validator._faults;
+    }
+
+    private void CheckBossLevel(LevelData level)
+    {
+        if (!level.hasBoss)
+        {
+            Fault("$.hasBoss", "a boss level must wait for its boss: set it to true");
+        }
+        else if (level.steps.Count > 0 && !level.steps[0].objects.Any(IsBoss))
+        {
+            Fault("$.steps[0]", "a boss fights from the start of play, so it must stand in the first stage");
+        }
+    }
+
+    private bool IsBoss(LevelPlacement placement) =>
+        _templates[placement.template].GetComponentInChildren<Boss>(true) is not null;
+
     private LevelData? Read(string text)
     {
         JsonDocument document;

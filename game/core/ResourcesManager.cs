@@ -12,6 +12,9 @@ public class ResourcesManager : OXBehaviour
 {
     public const string PATH_MAP = "Maps/";
 
+    /// <summary>The folder of the boss level templates, "Boss0", "Boss1", … in the order they are met.</summary>
+    public const string PATH_BOSS = PATH_MAP + "Boss/";
+
     /// <summary>Lowest template index a random level may draw: the first levels teach and are not replayed at random.</summary>
     public int ignoreFirstMapRandom;
 
@@ -47,7 +50,6 @@ public class ResourcesManager : OXBehaviour
         var numbered = FetchMap(index);
         mapLast = numbered;
 
-        // Without boss templates yet, a boss level plays its numbered template.
         if (a >= _bossInterval && a % _bossInterval == 0 && BossMapCount > 0)
         {
             var beaten = DATAMANAGER.GetBossLevel();

@@ -6,9 +6,9 @@ namespace Stoneglove;
 /// <summary>
 /// The shield a bearer holds up: any power that reaches it is spent on it and breaks it, and the
 /// bearer behind can be hit only from then on. Powers whose hit code finds the shield call
-/// <see cref="DeleteShield"/> themselves.
+/// <see cref="DeleteShield"/>, directly or as the shield's <see cref="Break"/>.
 /// </summary>
-public class AmericaShield : OXBehaviour
+public class AmericaShield : OXBehaviour, IBreakable
 {
     public EnemyAmerica? enemyAmerica;
     public SceneObject? fxHit;
@@ -27,6 +27,8 @@ public class AmericaShield : OXBehaviour
         enemyAmerica?.DestroyShield();
         Destroy(sceneObject);
     }
+
+    public void Break() => DeleteShield();
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -97,7 +97,7 @@ public partial class Enemy : OXBehaviour
     private Animator? _animator;
     private Animator? _mountAnimator;
     private Rigidbody? _rigidbody;
-    private float _invincibleTime;
+    protected float _invincibleTime;
     private bool _striking;
 
     public Enemy() => _hide = Hide;

@@ -10,6 +10,8 @@ public class SoundCharacter : OXBehaviour
 
     public void PlayBreakArmor() => OXMANAGER.soundManager.PlayEffect("BreakArmor", 1f, Random.Range(0.8f, 1.2f), "", Delta);
 
+    public void PlaySmokeNinja() => OXMANAGER.soundManager.PlayEffect("Mutation", 0.5f, Random.Range(1.1f, 1.6f), "", Delta);
+
     public void PlayBubbleBlastSound()
     {
         OXMANAGER.vibrationManager.SoftImpact(Delta, "");

@@ -83,7 +83,9 @@ public sealed class MapFlowTests : GameSceneTest
     public void A_level_that_waits_for_its_boss_is_not_won_by_clearing_its_last_stage()
     {
         StartGame(Level([1], hasBoss: true));
-        EnemiesOf(0)[0].sceneObject.AddComponent<Boss>();
+        var boss = EnemiesOf(0)[0].sceneObject;
+        boss.AddComponent<Health>();
+        boss.AddComponent<IdleBoss>();
         Play();
 
         Kill(0);
@@ -159,4 +161,9 @@ public sealed class MapFlowTests : GameSceneTest
         Assert.Equal(EnemiesOf(0), all);
         Assert.DoesNotContain(outside, all);
     }
+}
+
+/// <summary>A boss that only stands there: what matters here is that a stage holds one.</summary>
+internal sealed class IdleBoss : Boss
+{
 }

@@ -14,6 +14,12 @@ namespace Stoneglove.Desktop.Rendering.Ui;
 /// </summary>
 internal static class ImageDrawing
 {
+    private const float StarInnerRatio = 0.45f;
+    private const float StarOutlineRatio = 0.1f;
+
+    // The star's corners are worked out here each draw, so drawing one allocates nothing.
+    private static readonly Vector2[] StarCorners = new Vector2[10];
+
     public static void Draw(Image image, Rect rect, Raylib_cs.Color color, in ReferenceSpace space)
     {
         if (image.fillAmount <= 0f || color.A == 0 || rect.width <= 0f || rect.height <= 0f)
@@ -78,13 +84,49 @@ internal static class ImageDrawing
             case UiSprites.Circle:
                 Raylib.DrawCircleV(rect.center, MathF.Min(rect.width, rect.height) / 2, color);
                 break;
+            case UiSprites.Star:
+                DrawStar(rect, color, true);
+                break;
+            case UiSprites.StarOutline:
+                DrawStar(rect, color, false);
+                break;
             default:
                 Raylib.DrawRectangleRec(ToRectangle(rect), color);
                 break;
         }
     }
 
-    private static bool IsPlain(string? sprite) => sprite is not (UiSprites.Rounded or UiSprites.Circle);
+    private static bool IsPlain(string? sprite) => sprite is not (UiSprites.Rounded or UiSprites.Circle or UiSprites.Star or UiSprites.StarOutline);
+
+    /// <summary>Ten corners, outer and inner in turn from the top; filled as a fan of triangles around the centre, or traced as a thick outline.</summary>
+    private static void DrawStar(Rect rect, Raylib_cs.Color color, bool filled)
+    {
+        var centre = rect.center;
+        var outer = MathF.Min(rect.width, rect.height) / 2;
+        var inner = outer * StarInnerRatio;
+        for (var i = 0; i < StarCorners.Length; i++)
+        {
+            var angle = (i * MathF.PI / 5f) - (MathF.PI / 2f);
+            StarCorners[i] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? outer : inner));
+        }
+
+        for (var i = 0; i < StarCorners.Length; i++)
+        {
+            var a = StarCorners[i];
+            var b = StarCorners[(i + 1) % StarCorners.Length];
+            if (filled)
+            {
+                // Raylib draws a triangle only in one winding: give it both, one of them shows.
+                Raylib.DrawTriangle(centre, a, b, color);
+                Raylib.DrawTriangle(centre, b, a, color);
+            }
+            else
+            {
+                Raylib.DrawLineEx(a, b, outer * StarOutlineRatio, color);
+                Raylib.DrawCircleV(a, outer * StarOutlineRatio / 2, color);
+            }
+        }
+    }
 
     /// <summary>Scissors take window pixels, whatever the 2D camera says.</summary>
     private static void Clip(Rect rect, in ReferenceSpace space)

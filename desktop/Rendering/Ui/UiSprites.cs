@@ -12,6 +12,12 @@ internal static class UiSprites
     /// <summary>The largest circle centred in the rectangle.</summary>
     public const string Circle = "circle";
 
+    /// <summary>The largest five-pointed star centred in the rectangle, point up.</summary>
+    public const string Star = "star";
+
+    /// <summary>The same star's outline only.</summary>
+    public const string StarOutline = "star-outline";
+
     /// <summary>Corner radius as raylib counts it: a fraction of half the shorter side.</summary>
     public const float Roundness = 0.5f;
 

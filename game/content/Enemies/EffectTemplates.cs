@@ -103,7 +103,7 @@ public static class EffectTemplates
         return skeleton;
     }
 
-    private static SceneObject Burst(string name, Color color, int count, float size, float speed)
+    public static SceneObject Burst(string name, Color color, int count, float size, float speed)
     {
         var burst = Effect(name, color, effect =>
         {

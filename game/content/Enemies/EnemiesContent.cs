@@ -14,6 +14,17 @@ public static class EnemiesContent
     public const string HeavySoldier = "HeavySoldier";
     public const string Rider = "Rider";
     public const string ShieldBearer = "ShieldBearer";
+    public const string Champion = "Champion";
+    public const string WallGuard = "WallGuard";
+    public const string StormCaller = "StormCaller";
+    public const string Dasher = "Dasher";
+    public const string IronDasher = "IronDasher";
+    public const string Runner = "Runner";
+    public const string Ninja = "Ninja";
+    public const string TestWalker = "TestWalker";
+    public const string BossShield = "BossShield";
+    public const string BossSummoner = "BossSummoner";
+    public const string BossThrower = "BossThrower";
 
     /// <summary>The layer of the enemies' own bodies.</summary>
     public const int EnemyLayer = 8;
@@ -50,6 +61,17 @@ public static class EnemiesContent
         }
 
         templates[ShieldBearer] = ShieldBearerTemplate.Build(orb, EffectTemplates.BuildPuffEffect());
+        templates[Champion] = ChampionTemplate.Build(orb);
+        templates[WallGuard] = HeroEnemyTemplates.BuildWallGuard(orb);
+        templates[StormCaller] = HeroEnemyTemplates.BuildStormCaller(orb);
+        templates[Dasher] = HeroEnemyTemplates.BuildDasher(orb);
+        templates[IronDasher] = HeroEnemyTemplates.BuildIronDasher(orb);
+        templates[Runner] = HeroEnemyTemplates.BuildRunner(orb);
+        templates[Ninja] = HeroEnemyTemplates.BuildNinja(orb);
+        templates[TestWalker] = HeroEnemyTemplates.BuildTestWalker(orb);
+        templates[BossShield] = BossTemplates.BuildCaptain();
+        templates[BossSummoner] = BossTemplates.BuildSummoner(templates[Soldier]);
+        templates[BossThrower] = BossTemplates.BuildThrower();
 
         return templates;
     }
@@ -75,7 +97,12 @@ public static class EnemiesContent
     /// <summary>Adds the thunder's skeleton to the catalogue's templates and the death and ki effects to its effects.</summary>
     public static void FillTables(ResourcesManager catalogue)
     {
-        catalogue.prefabs = [.. catalogue.prefabs, Entry(EffectTemplates.Skeleton, EffectTemplates.BuildSkeleton())];
+        catalogue.prefabs =
+        [
+            .. catalogue.prefabs,
+            Entry(EffectTemplates.Skeleton, EffectTemplates.BuildSkeleton()),
+            Entry(Ninja, HeroEnemyTemplates.BuildNinja(EnemyTemplates.BuildOrb())),
+        ];
         catalogue.fxPrefab =
         [
             .. catalogue.fxPrefab,

@@ -27,7 +27,11 @@ public static class EnemyTemplates
     private static readonly Material KiGlow = Shapes.Glow("Ki", new Color(0.35f, 0.95f, 1f));
     private static readonly Material CharmGlow = Shapes.Glow("CharmGlow", new Color(1f, 0.5f, 0.85f));
 
-    public static SceneObject Build(EnemyKind kind, SceneObject orb)
+    public static SceneObject Build(EnemyKind kind, SceneObject orb) => Build<Enemy>(kind, orb);
+
+    /// <summary>The same, with <typeparamref name="T"/> as its enemy component.</summary>
+    public static SceneObject Build<T>(EnemyKind kind, SceneObject orb)
+        where T : Enemy, new()
     {
         var root = new SceneObject(kind.name) { layer = EnemiesContent.EnemyLayer };
         root.transform.localScale = new Vector3(kind.scale);
@@ -56,7 +60,7 @@ public static class EnemyTemplates
         root.AddComponent<Animator>().controller = EnemyAnimations.Build(seat);
         root.AddComponent<CharacterRagdoll>();
 
-        var enemy = root.AddComponent<Enemy>();
+        var enemy = root.AddComponent<T>();
         enemy.killRange = kind.killRange;
         enemy.isMan = kind.isMan;
         enemy.mount = mount;

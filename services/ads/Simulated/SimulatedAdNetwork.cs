@@ -40,9 +40,9 @@ public sealed class SimulatedAdNetwork : IAdMediation
 
     private static readonly string[] BannerLines =
     [
-        "STONEGLOVE - three stones, one cast",
-        "Punch, laser, vortex: build your cast!",
-        "New glove skins every week",
+        "Three stones, one cast!",
+        "Punch, laser, vortex!",
+        "New glove skins each week",
     ];
 
     private readonly Component _owner;

@@ -73,7 +73,14 @@ public sealed class BotScenarioTests : GameSceneTest
 
         Assert.True(bot.won, $"level {level} lost at stage {map.actualStep} after {bot.playTime:0.0} s and {bot.casts} casts");
         Assert.Equal(level, bot.playedLevel);
-        Assert.Equal(map.nbOfSteps, map.actualStep);
+        if (map._hasBoss)
+        {
+            Assert.True(map.GetComponentInChildren<Boss>()!.health.IsDead);
+        }
+        else
+        {
+            Assert.Equal(map.nbOfSteps, map.actualStep);
+        }
     }
 
     /// <summary>One stage on a wide floor: soldiers where given, each turned as given.</summary>

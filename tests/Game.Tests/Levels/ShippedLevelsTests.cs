@@ -10,20 +10,24 @@ public sealed class ShippedLevelsTests : GameSceneTest
     private const int Levels = 10;
 
     [Fact]
-    public void Levels_1_to_10_play_Map0_to_Map9_in_order_and_boss_levels_without_boss_templates_play_a_numbered_one()
+    public void Levels_1_to_10_play_Map0_to_Map9_in_order_but_level_6_and_every_fifth_after_it_play_the_next_boss_to_beat()
     {
         StartGame();
         var catalogue = OXBehaviour.RESOURCESMANAGER;
         Assert.Equal(Levels, catalogue.numberMaps);
-        Assert.Equal(0, catalogue.BossMapCount);
+        Assert.Equal(3, catalogue.BossMapCount);
 
-        // Level 6 is the first boss slot, 11 the first past the numbered ones and a boss slot too.
-        for (var level = 1; level <= Levels + 1; level++)
+        // Level 11 is the first past the numbered ones and a boss slot too; 12 is drawn at random.
+        for (var level = 1; level <= Levels + 2; level++)
         {
             ADataManager.SetInt(DataManager.LEVEL, level);
             catalogue.mapLast = null;
             var name = catalogue.GetMap().name;
-            if (level <= Levels)
+            if (level is 6 or 11)
+            {
+                Assert.Equal("Boss0", name);
+            }
+            else if (level <= Levels)
             {
                 Assert.Equal("Map" + (level - 1), name);
             }
@@ -32,6 +36,41 @@ public sealed class ShippedLevelsTests : GameSceneTest
                 Assert.Matches("^Map[0-9]$", name);
             }
         }
+
+        // Each boss is met in turn until beaten; once all are, a boss level draws one of them.
+        for (var beaten = 0; beaten <= 4; beaten++)
+        {
+            ADataManager.SetInt(DataManager.BOSS_LEVEL, beaten);
+            ADataManager.SetInt(DataManager.LEVEL, 6 + (5 * beaten));
+            catalogue.mapLast = null;
+            var name = catalogue.GetMap().name;
+            if (beaten < 3)
+            {
+                Assert.Equal("Boss" + beaten, name);
+            }
+            else
+            {
+                Assert.Matches("^Boss[0-2]$", name);
+            }
+        }
+    }
+
+    [Fact]
+    public void Each_boss_level_is_one_stage_with_its_boss_and_its_guards_on_the_floor()
+    {
+        StartGame();
+        var bosses = new HashSet<Type>();
+        foreach (var template in OXBehaviour.RESOURCESMANAGER._bossMaps)
+        {
+            Assert.True(template._hasBoss);
+            var steps = template.transform.GetChild(0);
+            Assert.Equal(1, steps.childCount);
+            var boss = Assert.Single(steps.GetComponentsInChildren<Boss>(true));
+            bosses.Add(boss.GetType());
+            Assert.NotEmpty(steps.GetComponentsInChildren<Enemy>(true));
+        }
+
+        Assert.Equal([typeof(BossAmerica), typeof(BossInvoker), typeof(BossThrow)], bosses.OrderBy(t => t.Name));
     }
 
     [Fact]
