@@ -1,3 +1,4 @@
+using Ondrix;
 using Stoneglove.Platform.UI;
 
 namespace Stoneglove;
@@ -14,11 +15,24 @@ public class MenuHome : AMenu
     public UI_Coins coins = null!;
     public Button bUpgrades = null!;
     public Button bSkins = null!;
+    public OXRatePopup ratePopup = null!;
+
+    /// <summary>Coins a completed rating earns.</summary>
+    private const int RatingReward = 100;
+
+    /// <summary>The rating popup is offered from this stored level on.</summary>
+    private const int RatingFromLevel = 6;
 
     public override void Display()
     {
         base.Display();
         coins.UpdateCoins(DATAMANAGER.GetCoins());
+
+        // The popup decides for itself whether it may show.
+        if (DATAMANAGER.GetLevel() >= RatingFromLevel)
+        {
+            ratePopup.Show(-1);
+        }
     }
 
     protected override void Start()
@@ -26,7 +40,17 @@ public class MenuHome : AMenu
         bPlay.onClick.AddListener(OnPlay);
         bUpgrades.onClick.AddListener(OnUpgrades);
         bSkins.onClick.AddListener(OnSkins);
+        ratePopup.onComplete += OnRated;
         coins.Enable(true);
+    }
+
+    private void OnRated(bool rated)
+    {
+        if (rated)
+        {
+            DATAMANAGER.SetCoins(DATAMANAGER.GetCoins() + RatingReward);
+            coins.UpdateCoins(DATAMANAGER.GetCoins());
+        }
     }
 
     private static void OnPlay() => AfterInterstitial(StartPlaying);

@@ -147,7 +147,7 @@ public class AdsManager : BaseManager
     public void ResetInterstitialDelay() => _delayInterstitial = GetInterstitialDelay();
 
     /// <summary>True when a rewarded video shows: <paramref name="onEnd"/> then gets whether it was watched to its end. False when none is ready, and <paramref name="onEnd"/> has had false.</summary>
-    public bool ShowRewarded(Action<bool> onEnd)
+    public virtual bool ShowRewarded(Action<bool> onEnd)
     {
         if (!IsRewardedAdReady() || _request != FullScreenRequest.None)
         {
@@ -476,8 +476,10 @@ public class AdsManager : BaseManager
         }
     }
 
+    /// <summary>A full-screen advert came on screen: its frames count as ad time, and game time stops when the configuration says so.</summary>
     private void FreezeTime()
     {
+        oxManager.analyticsManager.isFullScreenAdShowing = true;
         if (!config.PauseGameDuringAd || _timeFrozen)
         {
             return;
@@ -486,7 +488,6 @@ public class AdsManager : BaseManager
         _onDisplayTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         _timeFrozen = true;
-        oxManager.analyticsManager.isFullScreenAdShowing = true;
     }
 
     private void RestoreTime()

@@ -1,8 +1,8 @@
 namespace Stoneglove.Desktop.Rendering.Ui;
 
 /// <summary>
-/// The sprite names an image can give. There is no atlas of pictures yet: each name is a shape
-/// drawn in the image's colour, and any other name, or none, draws the plain rectangle.
+/// The shape names an image can give: each is drawn in the image's colour. A name of the icon
+/// atlas draws its picture; any other name, or none, draws the plain rectangle.
 /// </summary>
 internal static class UiSprites
 {
@@ -11,6 +11,12 @@ internal static class UiSprites
 
     /// <summary>The largest circle centred in the rectangle.</summary>
     public const string Circle = "circle";
+
+    /// <summary>The largest five-pointed star centred in the rectangle, point up.</summary>
+    public const string Star = "star";
+
+    /// <summary>The same star's outline only.</summary>
+    public const string StarOutline = "star-outline";
 
     /// <summary>Corner radius as raylib counts it: a fraction of half the shorter side.</summary>
     public const float Roundness = 0.5f;

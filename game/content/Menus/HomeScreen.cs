@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ondrix;
 using Stoneglove.Platform.Scene;
 using static Stoneglove.MenuWidgets;
 
@@ -32,6 +33,9 @@ public static class HomeScreen
         var offer = Fill("BonusOffer", root);
         offer.SetActive(false);
         menu.bonusMenu = offer.AddComponent<BonusMenu>();
+
+        // Last, so that it covers the whole screen when it shows.
+        menu.ratePopup = RatePopupTemplate.Build(root);
         return menu;
     }
 }

@@ -25,6 +25,9 @@ public sealed class SimulatedAdScreen : Component
     private static readonly Color Soft = new(1f, 1f, 1f, 0.75f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
 
+    private static readonly Vector2 CornerSpot = new(-48f, 48f);
+    private static readonly Vector2 RingBesideClose = new(-48f - 150f - 30f, 48f);
+
     private static readonly Color[] Stones =
     [
         new(0.92f, 0.2f, 0.2f),
@@ -116,6 +119,8 @@ public sealed class SimulatedAdScreen : Component
         _left = seconds;
         _watched = false;
         _shownSeconds = -1;
+        // A rewarded video offers its close from the start: the countdown stands beside it.
+        _ring.GetComponent<RectTransform>()!.anchoredPosition = rewarded ? RingBesideClose : CornerSpot;
         _ring.SetActive(true);
         _ringFill.fillAmount = 1f;
         bClose.sceneObject.SetActive(rewarded);
@@ -213,13 +218,13 @@ public sealed class SimulatedAdScreen : Component
         Panel("AdBadge", _fullScreen, TopLeft, TopLeft, new Vector2(48f, 48f), new Vector2(130f, 84f), Gold);
         Label("AdText", _fullScreen, TopLeft, TopLeft, new Vector2(48f, 48f), new Vector2(130f, 84f), "Ad", 56f, Ink);
 
-        _ring = Panel("Countdown", _fullScreen, TopRight, TopRight, new Vector2(-48f, 48f), new Vector2(150f, 150f), Shade, Circle).sceneObject;
+        _ring = Panel("Countdown", _fullScreen, TopRight, TopRight, CornerSpot, new Vector2(150f, 150f), Shade, Circle).sceneObject;
         _ringFill = Paint(Fill("Fill", _ring), Soft.WithAlpha(0.5f), Circle);
         _ringFill.fillMethod = ImageFillMethod.Radial360;
         _ringFill.fillOrigin = ImageFillOrigin.Top;
         _ringText = Label(Fill("Seconds", _ring), "", 72f, Color.white);
 
-        bClose = AdWidgets.Button("Close", _fullScreen, TopRight, TopRight, new Vector2(-48f, 48f), new Vector2(150f, 150f), "X", 80f, Shade, Color.white, Circle);
+        bClose = AdWidgets.Button("Close", _fullScreen, TopRight, TopRight, CornerSpot, new Vector2(150f, 150f), "X", 80f, Shade, Color.white, Circle);
         bClose.onClick.AddListener(Close);
         _fullScreen.SetActive(false);
     }

@@ -42,18 +42,22 @@ public sealed class PartnerStartTests : AdsTest
         Assert.Single(LoggedEvents(), "ox_3_level_reached");
     }
 
-    [Fact]
-    public void Time_under_a_full_screen_advert_is_measured_as_ad_time_in_the_posted_session()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Time_under_a_full_screen_advert_is_measured_as_ad_time_in_the_posted_session(bool pauseGame)
     {
         using var server = new LoopbackHttpServer();
         BootstrapAds(configure: c =>
         {
             c.devMode = true;
             c.urlDev = server.baseUrl;
+            c.PauseGameDuringAd = pauseGame;
         });
         WaitForRewarded();
         ads.ShowRewarded(_ => { });
         TickSeconds(3f);
+        Assert.Equal(pauseGame ? 0f : 1f, world.time.timeScale);
         screen.bClose.onClick.Invoke();
         TickSeconds(1f);
 
