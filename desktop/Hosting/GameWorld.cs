@@ -34,7 +34,6 @@ internal static class GameWorld
             }
             else
             {
-                OXBootstrapper.isTestBuild = options.testBuild;
                 GameScene.Build(world);
             }
         }

@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Scene;
 using Ondrix;
 
 namespace Stoneglove;
@@ -18,8 +19,12 @@ public class DataManager : OXBehaviour
     private const string DefaultPseudo = "Player";
     private const int NoCharacter = -1;
 
-    /// <summary>The new coin balance, raised after it is stored.</summary>
-    public static event Action<int>? OnUpdateCoins;
+    /// <summary>The new coin balance, raised after it is stored; the listeners are the running world's.</summary>
+    public static event Action<int>? OnUpdateCoins
+    {
+        add => World.CurrentLocal<CoinListeners>().handlers += value;
+        remove => World.CurrentLocal<CoinListeners>().handlers -= value;
+    }
 
     public int GetLevel() => ADataManager.GetInt(LEVEL, DEFAULT_LEVEL);
 
@@ -43,7 +48,7 @@ public class DataManager : OXBehaviour
     public void SetCoins(int value)
     {
         ADataManager.SetInt(COINS, value);
-        OnUpdateCoins?.Invoke(value);
+        (world ?? World.Current)?.Local<CoinListeners>().handlers?.Invoke(value);
     }
 
     public int GetBossLevel() => ADataManager.GetInt(BOSS_LEVEL, 0);
@@ -67,6 +72,17 @@ public class DataManager : OXBehaviour
         return ADataManager.GetInt(NUMCHARACTER + num, 0) == 1;
     }
 
-    /// <summary>The event is static and outlives every world; tests start each one without listeners.</summary>
-    internal static void ClearCoinListeners() => OnUpdateCoins = null;
+    /// <summary>Drops the running world's listeners (a new world starts without any).</summary>
+    internal static void ClearCoinListeners()
+    {
+        if (World.Current is { } current)
+        {
+            current.Local<CoinListeners>().handlers = null;
+        }
+    }
+
+    private sealed class CoinListeners
+    {
+        public Action<int>? handlers;
+    }
 }

@@ -21,8 +21,12 @@ public class btPower : OXBehaviour
     public SceneObject Lock = null!;
     public Text levelText = null!;
 
-    /// <summary>Raised after every accepted press, by any button.</summary>
-    public static event Action? OnSelectPower;
+    /// <summary>Raised after every accepted press, by any button of the running world (whose listeners they are).</summary>
+    public static event Action? OnSelectPower
+    {
+        add => World.CurrentLocal<SelectPowerListeners>().handlers += value;
+        remove => World.CurrentLocal<SelectPowerListeners>().handlers -= value;
+    }
 
     public bool IsLock { get; private set; }
 
@@ -53,6 +57,11 @@ public class btPower : OXBehaviour
         overlay.SetActive(false);
         character.ReceiveStone(powerColor);
         controller.CanSelectPower = false;
-        OnSelectPower?.Invoke();
+        world?.Local<SelectPowerListeners>().handlers?.Invoke();
+    }
+
+    private sealed class SelectPowerListeners
+    {
+        public Action? handlers;
     }
 }

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // The console sink is where the log meets the console.
 namespace Stoneglove.Platform.Logging;
 
 /// <summary>Writes info lines to standard output and warnings and errors to standard error.</summary>

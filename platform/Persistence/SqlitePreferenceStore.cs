@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A damaged store is moved aside under the machine's date, for a person to find.
 using Microsoft.Data.Sqlite;
 using Stoneglove.Platform.Logging;
 

@@ -10,7 +10,10 @@ namespace Stoneglove.Platform.Physics;
 /// collision callbacks (on the collider's object or on its body's). An overlap that ends for any
 /// reason (separation, a collider switched off, an object deactivated or destroyed) is reported
 /// as an exit to the receivers still live on either side. Overlaps are tracked only while a
-/// receiver sits on either side: one that arrives during an overlap hears it enter.
+/// receiver sits on either side: one that arrives during an overlap hears it enter. A step's
+/// contacts are told in an order of their own, by the shapes' ids (collisions, then enters and
+/// stays, then exits), not in the order the engine met them, which differs from one process to
+/// the next: a seeded run then hears the same callbacks in the same order every time.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -21,6 +24,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, ColliderShape> _shapesById = [];
     private readonly HashSet<(ulong, ulong)> _collisionKeys = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<KeyedEvent> _stepEvents = [];
     private readonly List<ShapePair> _endedPairs = [];
     private HashSet<ShapePair> _overlaps = [];
 
@@ -55,7 +59,7 @@ public sealed partial class PhysicsWorld
         var point = (Vector3)arbiter.Body1.Position + contact.RelativePosition1;
         Vector3 normal = contact.Normal;
         var relative = (Vector3)a.RigidBody.Velocity - b.RigidBody.Velocity;
-        _events.Add(new ContactEvent(ContactKind.CollisionEnter, a.collider, a.owner, b.collider, b.owner, point, normal, relative));
+        _stepEvents.Add(new KeyedEvent(0, key.Key1, key.Key2, new ContactEvent(ContactKind.CollisionEnter, a.collider, a.owner, b.collider, b.owner, point, normal, relative)));
     }
 
     /// <summary>Whether a component that takes collision callbacks sits where this shape's contacts are told.</summary>
@@ -106,20 +110,32 @@ public sealed partial class PhysicsWorld
         foreach (var pair in now)
         {
             var kind = _overlaps.Contains(pair) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
-            _events.Add(TriggerEvent(kind, pair));
+            _stepEvents.Add(new KeyedEvent(1, pair.first.ShapeId, pair.second.ShapeId, TriggerEvent(kind, pair)));
         }
 
         foreach (var pair in _overlaps)
         {
             if (!now.Contains(pair))
             {
-                _events.Add(TriggerEvent(ContactKind.TriggerExit, pair));
+                _stepEvents.Add(new KeyedEvent(2, pair.first.ShapeId, pair.second.ShapeId, TriggerEvent(ContactKind.TriggerExit, pair)));
             }
         }
 
         _overlaps.Clear();
         _pairs.overlaps = _overlaps;
         _overlaps = now;
+    }
+
+    /// <summary>Queues the step's contacts for delivery in their own order.</summary>
+    private void QueueStepEvents()
+    {
+        _stepEvents.Sort(KeyedEvent.InOrder);
+        for (var i = 0; i < _stepEvents.Count; i++)
+        {
+            _events.Add(_stepEvents[i].contact);
+        }
+
+        _stepEvents.Clear();
     }
 
     /// <summary>A shape leaves the world: its overlaps end now.</summary>
@@ -230,5 +246,13 @@ public sealed partial class PhysicsWorld
                 HookFailure.Report(c, hook.ToString(), ex);
             }
         }
+    }
+
+    /// <summary>A contact with what orders it: its group (collision, enter or stay, exit) and its shapes' ids.</summary>
+    private readonly record struct KeyedEvent(int group, ulong first, ulong second, ContactEvent contact)
+    {
+        /// <summary>A delegate made once, so that sorting allocates nothing.</summary>
+        public static readonly Comparison<KeyedEvent> InOrder = (x, y) =>
+            x.group != y.group ? x.group.CompareTo(y.group) : x.first != y.first ? x.first.CompareTo(y.first) : x.second.CompareTo(y.second);
     }
 }

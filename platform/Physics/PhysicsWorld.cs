@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // The step's cost is measured in real time for the benchmarks; no game state reads it.
 using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
@@ -116,6 +117,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         CollectTriggerChanges();
+        QueueStepEvents();
         _collisionKeys.Clear();
         _engineTicks += engineEnd - engineStart;
         _stepTicks += Stopwatch.GetTimestamp() - start;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // This is the one generator the rest draws from.
 using System.Numerics;
 
 namespace Stoneglove.Platform.Randomness;

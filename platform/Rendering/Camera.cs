@@ -12,7 +12,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> Enabled = [];
+    private World? _listedIn;
 
     /// <summary>Vertical field of view, in degrees.</summary>
     public float fieldOfView = 60f;
@@ -31,9 +31,9 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(World world)
     {
-        foreach (var camera in Enabled)
+        foreach (var camera in world.enabledCameras)
         {
-            if (ReferenceEquals(camera.world, world) && camera.sceneObject.CompareTag(MainCameraTag))
+            if (camera.sceneObject.CompareTag(MainCameraTag))
             {
                 return camera;
             }
@@ -68,7 +68,17 @@ public sealed class Camera : Component
             depth);
     }
 
-    protected override void OnEnable() => Enabled.Add(this);
+    protected override void OnEnable()
+    {
+        // Hooks run only in a scene, so the object has its world here; it is kept for the disable,
+        // which may come as the object leaves it.
+        _listedIn = world!;
+        _listedIn.enabledCameras.Add(this);
+    }
 
-    protected override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        _listedIn?.enabledCameras.Remove(this);
+        _listedIn = null;
+    }
 }

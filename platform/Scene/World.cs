@@ -6,6 +6,7 @@ using Stoneglove.Platform.Navigation;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Randomness;
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Resources;
 using Stoneglove.Platform.Scheduling;
 using Stoneglove.Platform.Timing;
@@ -35,7 +36,9 @@ public sealed partial class World : IDisposable
         options ??= new WorldOptions();
         time = new WorldTime();
         scheduler = new Scheduler(time);
+#pragma warning disable RS0030 // a world given no seed takes one from the machine's clock: only seeded worlds replay
         random = new GameRandom(options.seed ?? Environment.TickCount);
+#pragma warning restore RS0030
         tweens = new TweenManager(time, random);
         preferences = options.preferences ?? new MemoryPreferenceStore();
         resources = new ResourceLibrary(options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -106,6 +109,9 @@ public sealed partial class World : IDisposable
     public bool isQuitting { get; private set; }
 
     internal AudioMixer audioMixer { get; }
+
+    /// <summary>The world's enabled cameras, in the order they were enabled.</summary>
+    internal List<Camera> enabledCameras { get; } = [];
 
     public bool isDisposed { get; private set; }
 

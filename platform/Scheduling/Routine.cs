@@ -29,7 +29,7 @@ public sealed class Routine
     public void Stop() => isDone = true;
 
     /// <summary>Runs the routine up to its next pause; false when it has ended.</summary>
-    internal bool Step(Timing.WorldTime time)
+    internal bool Step(Timing.WorldTime time, Stack<WaitSeconds> waitPool)
     {
         while (!isDone)
         {
@@ -52,7 +52,7 @@ public sealed class Routine
                 case WaitSeconds wait:
                     resumeOnRealTime = wait.realTime;
                     resumeAt = (wait.realTime ? time.unscaledTimeAsDouble : time.timeAsDouble) + wait.seconds;
-                    Wait.Return(wait);
+                    waitPool.Push(wait);
                     return true;
                 case WaitCondition waitCondition:
                     condition = waitCondition;

@@ -19,6 +19,9 @@ public sealed class Scheduler
     private readonly Stack<ScheduledCall> _freeCalls = new();
     private readonly List<Routine> _routines = [];
 
+    /// <summary>The world's own waits, handed out by <see cref="Wait"/> and given back as a routine takes them.</summary>
+    internal readonly Stack<WaitSeconds> waitPool = new();
+
     internal Scheduler(WorldTime time)
     {
         _time = time;
@@ -205,7 +208,7 @@ public sealed class Scheduler
     {
         try
         {
-            return routine.Step(_time);
+            return routine.Step(_time, waitPool);
         }
         catch (Exception e)
         {

@@ -1,14 +1,15 @@
+using Stoneglove.Platform.Scene;
+
 namespace Stoneglove.Platform.Scheduling;
 
 /// <summary>
 /// What a routine yields to pause. Yield <c>null</c> to resume next frame, a nested routine
 /// (an iterator) to run it to its end first, a started <see cref="Routine"/> to wait for it, or one
-/// of these waits. The waits come from a pool: yield them at once and do not keep them.
+/// of these waits. The waits come from the running world's pool: yield them at once and do not
+/// keep them.
 /// </summary>
 public static class Wait
 {
-    private static readonly Stack<WaitSeconds> SecondsPool = new();
-
     /// <summary>Resumes after <paramref name="seconds"/> of game time (held while the time scale is 0).</summary>
     public static WaitSeconds Seconds(float seconds) => Rent(seconds, false);
 
@@ -21,11 +22,10 @@ public static class Wait
     /// <summary>Resumes on the first frame the condition no longer holds.</summary>
     public static WaitCondition While(Func<bool> condition) => new(condition, false);
 
-    internal static void Return(WaitSeconds wait) => SecondsPool.Push(wait);
-
     private static WaitSeconds Rent(float seconds, bool realTime)
     {
-        var wait = SecondsPool.Count > 0 ? SecondsPool.Pop() : new WaitSeconds();
+        var pool = World.Current?.scheduler.waitPool;
+        var wait = pool is { Count: > 0 } ? pool.Pop() : new WaitSeconds();
         wait.seconds = seconds;
         wait.realTime = realTime;
         return wait;

@@ -5,9 +5,6 @@ namespace Ondrix;
 /// <summary>Creates the services object at application start; the host calls it once per world.</summary>
 public static class OXBootstrapper
 {
-    /// <summary>Set by the host before bootstrapping (the desktop's --test-build): keeps the optional logs and the forced A/B sample.</summary>
-    public static bool isTestBuild { get; set; }
-
     /// <summary>Instantiates the "OXManager" template, building and registering it when the content has not, unless a live root manager exists.</summary>
     public static void ExecuteOXManager(World world)
     {

@@ -46,11 +46,11 @@ public class OXManager : BaseManager
 
     public int currentLevel => _currentLevel;
 
-    /// <summary>A debug build, or a build the host flagged as a test build: the only builds that keep optional logs.</summary>
+    /// <summary>A debug build, or a world the host flagged as a test build (the desktop's --test-build): the only builds that keep optional logs.</summary>
     public bool IsTestBuild()
     {
         var application = RunningWorld().application;
-        return application.isEditor || application.isDebugBuild || OXBootstrapper.isTestBuild;
+        return application.isEditor || application.isDebugBuild || application.isTestBuild;
     }
 
     public bool IsFirstTimeAppLaunched() => GetPlayerLaunchCount() == 1;

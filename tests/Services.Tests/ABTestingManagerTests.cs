@@ -89,22 +89,14 @@ public sealed class ABTestingManagerTests : ServicesTest
     [InlineData(false, false, "1-a")]
     public void A_forced_sample_applies_in_test_builds_only_and_never_changes_the_stored_one(bool debugBuild, bool hostTestBuild, string expected)
     {
-        using var built = new World(new WorldOptions { seed = 1, isDebugBuild = debugBuild });
+        using var built = new World(new WorldOptions { seed = 1, isDebugBuild = debugBuild, isTestBuild = hostTestBuild });
         built.preferences.SetString("OX_PLAYER_SAMPLE1", "1-a");
-        OXBootstrapper.isTestBuild = hostTestBuild;
-        try
-        {
-            var config = new OXConfig { ABSamples = ["a", "b"], ABForcedSample = "b" };
-            built.resources.Register(OXManagerTemplate.ResourcePath, OXManagerTemplate.Build(config));
-            OXBootstrapper.ExecuteOXManager(built);
+        var config = new OXConfig { ABSamples = ["a", "b"], ABForcedSample = "b" };
+        built.resources.Register(OXManagerTemplate.ResourcePath, OXManagerTemplate.Build(config));
+        OXBootstrapper.ExecuteOXManager(built);
 
-            Assert.Equal(expected, ab.GetPlayerSample());
-            Assert.Equal("1-a", built.preferences.GetString("OX_PLAYER_SAMPLE1"));
-        }
-        finally
-        {
-            OXBootstrapper.isTestBuild = false;
-        }
+        Assert.Equal(expected, ab.GetPlayerSample());
+        Assert.Equal("1-a", built.preferences.GetString("OX_PLAYER_SAMPLE1"));
     }
 
     [Theory]

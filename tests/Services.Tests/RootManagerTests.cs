@@ -160,21 +160,13 @@ public sealed class RootManagerTests : ServicesTest
     [Fact]
     public void The_hosts_test_build_flag_keeps_the_optional_logs_of_a_release_build()
     {
-        using var release = new World(new WorldOptions { seed = 1 });
-        OXBootstrapper.isTestBuild = true;
-        try
-        {
-            var config = new OXConfig { activeLogs = OXLogCategories.PBRequests };
-            release.resources.Register(OXManagerTemplate.ResourcePath, OXManagerTemplate.Build(config));
-            OXBootstrapper.ExecuteOXManager(release);
+        using var release = new World(new WorldOptions { seed = 1, isTestBuild = true });
+        var config = new OXConfig { activeLogs = OXLogCategories.PBRequests };
+        release.resources.Register(OXManagerTemplate.ResourcePath, OXManagerTemplate.Build(config));
+        OXBootstrapper.ExecuteOXManager(release);
 
-            Assert.True(manager.IsTestBuild());
-            Assert.Equal(OXLogCategories.PBRequests, config.activeLogs);
-            Assert.True(config.ABDebugLog);
-        }
-        finally
-        {
-            OXBootstrapper.isTestBuild = false;
-        }
+        Assert.True(manager.IsTestBuild());
+        Assert.Equal(OXLogCategories.PBRequests, config.activeLogs);
+        Assert.True(config.ABDebugLog);
     }
 }

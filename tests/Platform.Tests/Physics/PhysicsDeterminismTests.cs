@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Stoneglove.Platform.Physics;
 
 namespace Stoneglove.Tests;
@@ -7,11 +9,16 @@ namespace Stoneglove.Tests;
 [Collection("World")]
 public sealed class PhysicsDeterminismTests
 {
-    /// <summary>64 bodies, and 216: more than the window would hand out to worker threads, which deliver contacts in the order they finish.</summary>
+    /// <summary>
+    /// 64 bodies, and 216: more than the window would hand out to worker threads, which deliver
+    /// contacts in the order they finish. The stored hash of the final poses and callbacks pins
+    /// the engine's numbers: a change to the solver, its settings or the order of steps shows as a
+    /// new hash, to be looked at and then stored, never as a silent drift in replays.
+    /// </summary>
     [Theory]
-    [InlineData(4)]
-    [InlineData(6)]
-    public void SamePileSteppedTwiceEndsInBitIdenticalPoses(int side)
+    [InlineData(4, "F8191247A0590820")]
+    [InlineData(6, "F546DB8E26B735AC")]
+    public void SamePileSteppedTwiceEndsInBitIdenticalPosesAndTheStoredHash(int side, string storedHash)
     {
         var first = DropPile(side, nudge: 0f);
         var second = DropPile(side, nudge: 0f);
@@ -20,7 +27,11 @@ public sealed class PhysicsDeterminismTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first, nudged);
+        Assert.Equal(storedHash, Hash(first));
     }
+
+    private static string Hash(string[] lines) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', lines))))[..16];
 
     /// <summary>
     /// Boxes in random poses dropped in a block onto a floor, through a trigger zone at its foot:

@@ -1,0 +1,66 @@
+using System.Collections;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+using Stoneglove.Platform.Scheduling;
+using Stoneglove.Tests.Support;
+
+namespace Stoneglove.Tests.Scene;
+
+/// <summary>Two worlds side by side in one process, ticked in turn: nothing one holds is seen by the other.</summary>
+[Collection("World")]
+public sealed class TwoWorldsTests
+{
+    [Fact]
+    public void Two_worlds_keep_their_own_cameras_waits_build_flags_and_locals()
+    {
+        using var first = new World(new WorldOptions { seed = 1, isTestBuild = true });
+        using var second = new World(new WorldOptions { seed = 2 });
+        var firstCamera = MainCamera(first);
+        var secondCamera = MainCamera(second);
+        first.Tick(TestWorld.Frame);
+        second.Tick(TestWorld.Frame);
+
+        Assert.Same(firstCamera, Camera.MainOf(first));
+        Assert.Same(secondCamera, Camera.MainOf(second));
+        firstCamera.enabled = false;
+        Assert.Null(Camera.MainOf(first));
+        Assert.Same(secondCamera, Camera.MainOf(second));
+
+        // A routine's wait goes back to the pool of the world that ran it, whichever world was made last.
+        var sleeper = first.CreateObject("Sleeper").AddComponent<Sleeper>();
+        first.Tick(TestWorld.Frame);
+        second.Tick(TestWorld.Frame);
+        sleeper.StartRoutine(sleeper.Sleep());
+        Assert.Single(first.scheduler.waitPool);
+        Assert.Empty(second.scheduler.waitPool);
+
+        Assert.True(first.application.isTestBuild);
+        Assert.False(second.application.isTestBuild);
+
+        first.Local<Tally>().count++;
+        Assert.Equal(1, first.Local<Tally>().count);
+        Assert.Equal(0, second.Local<Tally>().count);
+        second.Tick(TestWorld.Frame);
+        Assert.Equal(0, World.CurrentLocal<Tally>().count);
+    }
+
+    private static Camera MainCamera(World world)
+    {
+        var obj = world.CreateObject("Camera");
+        obj.tag = Camera.MainCameraTag;
+        return obj.AddComponent<Camera>();
+    }
+
+    private sealed class Tally
+    {
+        public int count;
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public IEnumerator Sleep()
+        {
+            yield return Wait.Seconds(1);
+        }
+    }
+}
