@@ -269,9 +269,6 @@ public class PowerReality : Power
         }
     }
 
-    /// <summary>A hero taken away mid-cast leaves no wheel hanging in front of the camera.</summary>
-    protected override void OnDestroyNotQuitting() => ReleaseWheels();
-
     private IEnumerator SpawnProcess()
     {
         heroAnim.SetTrigger(TRIGGER_SNAP);

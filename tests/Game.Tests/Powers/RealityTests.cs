@@ -199,5 +199,25 @@ public sealed class RealityTests : PowerSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void Going_home_mid_cast_leaves_no_wheel_hanging_in_front_of_the_camera()
+    {
+        PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 14f)));
+        Press(PowerColor.Red);
+        Press(PowerColor.Red);
+        var wheels = reality.wheels.ToList();
+        Assert.Equal(2, wheels.Count);
+
+        var castHero = character;
+        game.onStateChange.Invoke(States.Home);
+        Tick(3);
+        Assert.False(castHero.IsLive());
+
+        // The camera they hang under goes with the hero; the new hero's camera holds none.
+        Assert.All(wheels, w => Assert.False(w.IsLive()));
+        Assert.DoesNotContain(sight.sceneObject.children, c => c.name == "Wheel");
+        AssertNoErrors();
+    }
+
     private void TickFor(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 }
