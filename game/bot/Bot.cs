@@ -21,6 +21,12 @@ public class Bot : OXBehaviour
     private const float PitchTolerance = 6f;
     private const float AimHeight = 1f;
 
+    /// <summary>Metres a second a boss's throw is counted to fly at: faster than any walker.</summary>
+    private const float MissileSpeed = 6f;
+
+    /// <summary>From a boss's feet to where a beam or punch meets it, above the aim's own height.</summary>
+    private static readonly Vector3 BossChest = new(0f, 1f, 0f);
+
     /// <summary>Seconds a touched foe is left to its end before the bot aims at it again.</summary>
     private const float TouchedFor = 4f;
 
@@ -45,8 +51,10 @@ public class Bot : OXBehaviour
     /// <summary>The stones pressed for every cast when given (an empty cast never presses); when null the bot chooses each cast.</summary>
     public PowerColor[]? cast;
 
-    private readonly List<Enemy> _stageFoes = [];
-    private readonly List<Enemy> _seen = [];
+    private readonly List<Enemy> _levelFoes = [];
+    private readonly List<Shield> _shields = [];
+    private readonly List<BossBullet> _bullets = [];
+    private readonly List<Boss> _bosses = [];
     private readonly List<BotFoe> _views = [];
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CastCombo> _uselessHere = [];
@@ -236,28 +244,76 @@ public class Bot : OXBehaviour
         }
     }
 
-    /// <summary>The living foes of the current stage not left to an end already under way, as the bot sees them.</summary>
+    /// <summary>The living foes not left to an end already under way, and what a boss throws, as the bot sees them.</summary>
     private void See(Map map, Vector3 hero)
     {
-        _stageFoes.Clear();
-        _seen.Clear();
+        _levelFoes.Clear();
         _views.Clear();
-        if (map.runningStep.IsLive())
-        {
-            map.runningStep.sceneObject.GetComponentsInChildren(false, _stageFoes);
-        }
-
-        foreach (var enemy in _stageFoes)
+        // The current stage's foes, dormant ones too (seen during the jump there), and any awake foe
+        // elsewhere in the level: a boss summons its own.
+        var stage = map.runningStep.IsLive() ? map.runningStep.transform : null;
+        map.sceneObject.GetComponentsInChildren(false, _levelFoes);
+        foreach (var enemy in _levelFoes)
         {
             if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
 
+            if (!enemy.isActive && (stage is null || !enemy.transform.IsChildOf(stage)))
+            {
+                continue;
+            }
+
             var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
-            _seen.Add(enemy);
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
+
+        SeeBossFight(map);
+    }
+
+    /// <summary>
+    /// What a boss throws comes at the hero faster than any walker and breaks under any carrier's
+    /// touch: it ranks as the nearest threat. The boss itself stands its ground and is aimed at
+    /// last, once nothing else is left.
+    /// </summary>
+    private void SeeBossFight(Map map)
+    {
+        map.sceneObject.GetComponentsInChildren(false, _bosses);
+        if (_bosses.Count == 0)
+        {
+            return;
+        }
+
+        map.sceneObject.GetComponentsInChildren(false, _shields);
+        foreach (var shield in _shields)
+        {
+            if (!shield.IsStopped)
+            {
+                _views.Add(new BotFoe(shield.transform.position, MissileSpeed, 0f));
+            }
+        }
+
+        map.sceneObject.GetComponentsInChildren(false, _bullets);
+        foreach (var bullet in _bullets)
+        {
+            if (!bullet.isBroken)
+            {
+                _views.Add(new BotFoe(bullet.transform.position, MissileSpeed, 0f));
+            }
+        }
+
+        foreach (var boss in _bosses)
+        {
+            if (boss.TryGetComponent<Health>(out var health) && !health.IsDead)
+            {
+                _views.Add(new BotFoe(boss.transform.position + BossChest, 0f, 0f));
+            }
+        }
+
+        _shields.Clear();
+        _bullets.Clear();
+        _bosses.Clear();
     }
 
     private void ForgetUselessOnNewStage(int step)
