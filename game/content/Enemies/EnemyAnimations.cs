@@ -52,8 +52,9 @@ public static class EnemyAnimations
             .AddTrigger(FLY);
 
         var idle = controller.AddState("Idle", Idle(seat));
-        var walk = controller.AddState("Walk", Walk(seat));
-        var strike = controller.AddState("Strike", Strike(seat));
+        // Each foot down, and the sword's swing as it comes down.
+        var walk = controller.AddState("Walk", Walk(seat).AddEvent(0.2f, nameof(SoundCharacter.PlayFoot)).AddEvent(0.6f, nameof(SoundCharacter.PlayFoot)));
+        var strike = controller.AddState("Strike", Strike(seat).AddEvent(0.42f, nameof(SoundCharacter.PlayKatanaSwing)));
         var stunned = controller.AddState("Stunned", Stunned(seat));
         var flying = controller.AddState("Flying", Flying(seat));
         var minded = controller.AddState("Minded", Minded(seat));
