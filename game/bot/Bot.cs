@@ -54,7 +54,8 @@ public class Bot : OXBehaviour
     private readonly List<Enemy> _levelFoes = [];
     private readonly List<Shield> _shields = [];
     private readonly List<BossBullet> _bullets = [];
-    private readonly List<Boss> _bosses = [];
+    private readonly List<BotFoe> _throws = [];
+    private readonly Dictionary<Component, float> _throwDistances = new(ReferenceEqualityComparer.Instance);
     private readonly List<BotFoe> _views = [];
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CastCombo> _uselessHere = [];
@@ -194,12 +195,6 @@ public class Bot : OXBehaviour
         EndCastWhenOver();
 
         var target = BotTactics.MostThreatening(_views, heroAt);
-        if (target < 0 && BotBoss.Living(map) is { } boss)
-        {
-            // The stage's foes are down and its boss fights on: it stands where it is.
-            _views.Add(new BotFoe(boss.position, 0f, 0f, false));
-            target = _views.Count - 1;
-        }
 
         if (target < 0)
         {
@@ -214,7 +209,8 @@ public class Bot : OXBehaviour
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         
         // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
-        Press(aimed && foe.awake && InReach(foe, heroAt), heroAt);
+        // The punch breaks whatever is thrown within its reach, in any direction: no need to aim at it.
+        Press((aimed && foe.awake && InReach(foe, heroAt)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
     }
 
     /// <summary>The hero of this level: its powers report every foe they touch.</summary>
@@ -228,6 +224,7 @@ public class Bot : OXBehaviour
         }
 
         _touchedAt.Clear();
+        _throwDistances.Clear();
         _uselessHere.Clear();
         _uselessStep = -1;
         _stone = 0;
@@ -269,7 +266,7 @@ public class Bot : OXBehaviour
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
 
-        SeeBossFight(map);
+        SeeBossFight(map, hero);
     }
 
     /// <summary>
@@ -277,10 +274,10 @@ public class Bot : OXBehaviour
     /// touch: it ranks as the nearest threat. The boss itself stands its ground and is aimed at
     /// last, once nothing else is left.
     /// </summary>
-    private void SeeBossFight(Map map)
+    private void SeeBossFight(Map map, Vector3 hero)
     {
-        map.sceneObject.GetComponentsInChildren(false, _bosses);
-        if (_bosses.Count == 0)
+        _throws.Clear();
+        if (BotBoss.Living(map) is not { } boss)
         {
             return;
         }
@@ -290,7 +287,7 @@ public class Bot : OXBehaviour
         {
             if (!shield.IsStopped)
             {
-                _views.Add(new BotFoe(shield.transform.position, MissileSpeed, 0f));
+                SeeThrow(shield, hero);
             }
         }
 
@@ -299,21 +296,45 @@ public class Bot : OXBehaviour
         {
             if (!bullet.isBroken)
             {
-                _views.Add(new BotFoe(bullet.transform.position, MissileSpeed, 0f));
+                SeeThrow(bullet, hero);
             }
         }
 
-        foreach (var boss in _bosses)
+        _views.Add(new BotFoe(boss.position + BossChest, 0f, 0f));
+
+        // A beam must be aimed at a throw to break it; the punch breaks it anyway, so it keeps to the foes.
+        if (!Punching())
         {
-            if (boss.TryGetComponent<Health>(out var health) && !health.IsDead)
-            {
-                _views.Add(new BotFoe(boss.transform.position + BossChest, 0f, 0f));
-            }
+            _views.AddRange(_throws);
         }
 
         _shields.Clear();
         _bullets.Clear();
-        _bosses.Clear();
+    }
+
+    private bool Punching() => _buttons.Length > 0 && _buttons[0].powerColor == PowerColor.Purple;
+
+    private bool ThrowInPunchReach(Vector3 hero)
+    {
+        foreach (var thrown in _throws)
+        {
+            if (thrown.Distance(hero) <= PunchReach() - ReachMargin)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A throw ranks by its flight only while it closes in on the hero; circling, it waits like a foe standing still.</summary>
+    private void SeeThrow(Component thrown, Vector3 hero)
+    {
+        var at = thrown.transform.position;
+        var distance = new BotFoe(at, 0f, 0f).Distance(hero);
+        var closing = _throwDistances.TryGetValue(thrown, out var was) && distance < was;
+        _throwDistances[thrown] = distance;
+        _throws.Add(new BotFoe(at, closing ? MissileSpeed : 0f, 0f, thrown: true));
     }
 
     private void ForgetUselessOnNewStage(int step)
@@ -359,6 +380,13 @@ public class Bot : OXBehaviour
         }
 
         var reach = PunchReach() - ReachMargin;
+
+        // A throw keeps no straight course at the hero until its last leg: punched only once it is in reach already.
+        if (foe.thrown)
+        {
+            return distance <= reach;
+        }
+
         var atHit = MathF.Max(distance - (foe.speed * PunchLead), foe.killRange);
         return atHit <= reach && !WorthWaitingForAMate(foe, hero, atHit, reach);
     }
