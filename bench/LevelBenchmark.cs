@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Scene;
@@ -91,7 +92,7 @@ internal static class LevelBenchmark
         }
 
         times.Sort();
-        var pressed = string.Join(',', bot.pressing).ToLowerInvariant();
+        var pressed = cast is null ? "the bot's own" : string.Join(',', cast).ToLowerInvariant();
         Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={level} cast={pressed} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
@@ -99,7 +100,8 @@ internal static class LevelBenchmark
         Console.WriteLine($"engine_ms_per_frame: {engineMs / frames:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"frames_between_casts: {quietFrames}");
-        Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(double)quietBytes / quietFrames:F1}");
+        // The scripted player may begin each cast before the last is over, leaving no such frame.
+        Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(quietFrames > 0 ? ((double)quietBytes / quietFrames).ToString("F1", CultureInfo.InvariantCulture) : "none")}");
     }
 
     private static bool IsBetweenCasts(World world)

@@ -56,6 +56,9 @@ public abstract class Power : OXBehaviour
     /// <summary>A foe this power touched still waits for its end.</summary>
     public bool isFinishing => _finishersDue > 0;
 
+    /// <summary>Some of this power's work is not over: a touched foe waits for its end, or what it cast as a carrier is still out.</summary>
+    public virtual bool isBusy => isFinishing;
+
     public virtual void DoCast()
     {
     }
@@ -129,13 +132,14 @@ public abstract class Power : OXBehaviour
     /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
     /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
     /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
+    /// An enemy reached before the cast's effect is chosen (by an aura the modifier gave) gets none.
     /// </summary>
     protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
     {
         var touched = Touched.Nothing;
-        if ((blows & Touched.Enemy) != 0 && entity.TryGetComponent<Enemy>(out _))
+        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { } effect && entity.TryGetComponent<Enemy>(out _))
         {
-            _powerController.EffectPower.DoEffect(entity);
+            effect.DoEffect(entity);
             touched = Touched.Enemy;
         }
 

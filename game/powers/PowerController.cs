@@ -26,15 +26,17 @@ public class PowerController : OXBehaviour
 
     public Power CastPower { get; private set; } = null!;
 
-    public Power EffectPower { get; private set; } = null!;
+    /// <summary>The effect of the cast under way, chosen by its third stone; none before then.</summary>
+    public Power? EffectPower { get; private set; }
 
     /// <summary>The buttons take a press only while this holds; stones in flight and busy carriers clear it.</summary>
     public bool CanSelectPower { get; set; }
 
     /// <summary>
     /// Nothing of a cast under way: the next press would be taken (no stone in flight, no carrier
-    /// at work), the buttons are not waiting to come back, and no power still owes a touched foe
-    /// its end. Stones already placed toward the next cast may rest on the glove meanwhile.
+    /// at work), the buttons are not waiting to come back, no ring or ball is still out and no
+    /// power still owes a touched foe its end. Stones already placed toward the next cast may rest
+    /// on the glove meanwhile.
     /// </summary>
     public bool isIdle
     {
@@ -47,7 +49,7 @@ public class PowerController : OXBehaviour
 
             foreach (var power in _powerDic.Values)
             {
-                if (power.isFinishing)
+                if (power.isBusy)
                 {
                     return false;
                 }
@@ -67,6 +69,7 @@ public class PowerController : OXBehaviour
         {
             case 0:
                 CastPower = power;
+                EffectPower = null;
                 power.DoCast();
                 power.SetColor(power._Color);
                 break;

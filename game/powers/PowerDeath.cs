@@ -19,6 +19,12 @@ public class PowerDeath : Power
     public const float PARTICLE_BOOST = 3f;
     public const float COLLAPSE_TIME = 1f;
 
+    /// <summary>A new cast's ball while the last one shrinks away.</summary>
+    public const int BALLS_AT_ONCE = 2;
+
+    /// <summary>Foes a ball may finish at once before the first puff has played out.</summary>
+    public const int PUFFS_AT_ONCE = 6;
+
     [Cloned]
     internal SceneObject _deathBall = null!;
 
@@ -35,6 +41,9 @@ public class PowerDeath : Power
         _engulf = Engulf;
         _resetHand = ResetHandAnim;
     }
+
+    /// <summary>The ball is still in the glove or rolling.</summary>
+    public override bool isBusy => base.isBusy || (_deathBallInstance.IsLive() && _deathBallInstance.world is not null);
 
     public override void DoCast()
     {
@@ -77,6 +86,15 @@ public class PowerDeath : Power
         }
 
         _deathBallInstance.GetComponentInChildren<ParticleEffect>(true)!.rateOverTime *= PARTICLE_BOOST;
+    }
+
+    /// <summary>The balls and puffs are made with the hero, before play.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        var pool = world!.pool;
+        pool.Warm(_deathBall, BALLS_AT_ONCE);
+        pool.Warm(_fxDeath, PUFFS_AT_ONCE);
     }
 
     private void Engulf(SceneObject entity) => Touch(entity, 0f, Touched.Enemy);

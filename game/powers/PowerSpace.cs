@@ -18,6 +18,9 @@ public class PowerSpace : RingPower
     public const float VORTEX_SPIN_SPEED = 800f;
     public const float VORTEX_PULL_SPEED = 5f;
 
+    /// <summary>Foes a ring may suck away at once before the first vortex has played out.</summary>
+    public const int VORTICES_AT_ONCE = 6;
+
     /// <summary>Where the vortex pulls the enemy's body to, above its feet.</summary>
     public static readonly Vector3 VORTEX_CENTRE = new(0f, 1.5f, 0f);
 
@@ -78,6 +81,12 @@ public class PowerSpace : RingPower
             t += dt;
             yield return null;
         }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        world!.pool.Warm(_vortex, VORTICES_AT_ONCE);
     }
 
     protected override void SetLook(Ring ring, int level)

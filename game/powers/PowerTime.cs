@@ -18,6 +18,9 @@ public class PowerTime : RingPower
     public const float STATUE_TINT_TIME = 0.5f;
     public const float SHATTER_FORCE = 5f;
 
+    /// <summary>Foes a ring may touch at once before the first burst has played out.</summary>
+    public const int BURSTS_AT_ONCE = 6;
+
     [Cloned]
     internal SceneObject _effectPrefab = null!;
 
@@ -71,6 +74,12 @@ public class PowerTime : RingPower
         }
 
         entity.GetComponent<Enemy>()?.DoFracture(SHATTER_FORCE, true, _statueColor);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        world!.pool.Warm(_effectPrefab, BURSTS_AT_ONCE);
     }
 
     protected override void SetLook(Ring ring, int level)

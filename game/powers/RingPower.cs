@@ -33,6 +33,9 @@ public abstract class RingPower : Power
     public const float AURA_SCALE = 2f;
     public const float AURA_RADIUS = 1f;
 
+    /// <summary>Rings a power may have out at once: a chain or split pair and the last cast's still flying.</summary>
+    public const int RINGS_AT_ONCE = 4;
+
     /// <summary>The flight time of one upgrade level above 0.</summary>
     public sealed record Level(float castDuration);
 
@@ -54,6 +57,7 @@ public abstract class RingPower : Power
     internal bool _isSplit;
     internal float _startDuration;
 
+    private readonly List<SceneObject> _rings = [];
     private readonly Action _launchClone;
     private readonly Action<SceneObject> _bump;
     private Vector3 _bumpDirection;
@@ -66,6 +70,17 @@ public abstract class RingPower : Power
 
     /// <summary>The flight time of this cast's rings.</summary>
     public float castDuration => _castDuration;
+
+    /// <summary>A ring of this power still hangs under the camera or flies.</summary>
+    public override bool isBusy
+    {
+        get
+        {
+            // A ring given back to the pool leaves the scene.
+            _rings.RemoveAll(static ring => ring.world is null);
+            return base.isBusy || _rings.Count > 0;
+        }
+    }
 
     /// <summary>The ring template this power copies.</summary>
     protected abstract SceneObject ringTemplate { get; }
@@ -169,16 +184,25 @@ public abstract class RingPower : Power
         }
 
         _startDuration = _castDuration;
+        if (!_rings.Contains(circle))
+        {
+            _rings.Add(circle);
+        }
+
         return circle;
     }
 
     /// <summary>Shows the ring's look for upgrade level 1 or 2.</summary>
     protected abstract void SetLook(Ring ring, int level);
 
+    /// <summary>Rings are made with the hero, before play: a ring is out for the hang and the whole flight, so casts in a row keep a few out at once.</summary>
     protected override void Awake()
     {
         base.Awake();
         _startDuration = _castDuration;
+        var pool = world!.pool;
+        pool.Warm(ringTemplate, RINGS_AT_ONCE);
+        pool.Warm(_deathEffectPrefab, RINGS_AT_ONCE);
     }
 
     /// <summary>The second ring, if one is still in the scene (a parked pool copy is not).</summary>

@@ -115,10 +115,11 @@ public static class RingContent
         return electric;
     }
 
-    /// <summary>Flames licking up off the hoop, each with a hot core.</summary>
+    /// <summary>Flames licking up off the hoop, each with a hot core, and a glowing band of embers inside it that still shows once the ring has grown.</summary>
     private static SceneObject Fire(SceneObject parent)
     {
         var fire = new SceneObject("FxFire", parent);
+        Hoop(fire, "Embers", HOOP_DIAMETER * 0.9f, HoopTube * 0.6f, Shapes.Glow("FireEmbers", new Color(1f, 0.45f, 0.1f)));
         Rim(fire, "Flames", effect =>
         {
             effect.startColor = new Color(1f, 0.42f, 0.08f, 0.9f);

@@ -214,4 +214,37 @@ public sealed class RingTests : StonesSceneTest
         Assert.Equal(speed * PowerTime.SLOW_DOWN * PowerTime.SLOW_DOWN, enemy.agentController.GetSpeed(), 0.001f);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void An_enemy_the_aura_meets_before_the_effect_is_chosen_gets_no_effect_and_nothing_fails()
+    {
+        var enemy = PlayAllStones(false, (EnemiesContent.Soldier, new Vector3(30f, 0f, 30f)))[0];
+        var speed = enemy.agentController.GetSpeed();
+        Press(PowerColor.Green);
+        Press(PowerColor.Black);
+
+        enemy.transform.position = RingForm - new Vector3(0f, 1f, 0f);
+        Tick(3);
+
+        Assert.Null(controller.EffectPower);
+        Assert.Equal(speed, enemy.agentController.GetSpeed());
+        Assert.DoesNotContain(map.sceneObject.children, c => c.name == "TimeTouch");
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(PowerColor.Blue, "SpaceRing")]
+    [InlineData(PowerColor.Black, "DeathBall")]
+    public void A_cast_is_under_way_until_its_ring_or_ball_is_gone(PowerColor carrier, string name)
+    {
+        PlayAllStones(false, (EnemiesContent.Soldier, new Vector3(30f, 0f, 30f)));
+        var launched = Cast(carrier, PowerColor.Purple, PowerColor.Purple);
+        var flying = Assert.Single(map.sceneObject.children.Concat(sight.sceneObject.children).Concat(glove.centerPos.sceneObject.children), c => c.name == name);
+
+        TickUntil(() => controller.isIdle, 600);
+
+        Assert.Null(flying.world);
+        Assert.True(now > launched + DeathContent.DURATION);
+        AssertNoErrors();
+    }
 }
