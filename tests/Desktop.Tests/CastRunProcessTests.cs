@@ -28,6 +28,15 @@ public class CastRunProcessTests
     }
 
     [Fact]
+    public void Help_lists_the_cast_options()
+    {
+        var run = GameProcess.RunWithoutDisplay("--help");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.All(new[] { "--cast ", "--casts ", "--casts-report" }, option => Assert.Contains(option, run.stdout));
+    }
+
+    [Fact]
     public void A_bad_stone_name_exits_2_with_one_line_naming_the_stones()
     {
         var run = GameProcess.RunWithoutDisplay("--headless", "--casts", "--cast", "pink,red,red");
