@@ -7,8 +7,9 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove.Bench;
 
 /// <summary>
-/// The game's own simulation on real levels: level 5 with the scripted player's own casts, then
-/// level 10 once with each of the ring, time ring and death ball as the carrier, played headless
+/// The game's own simulation on real levels: level 5 with the scripted player's own casts and
+/// with the wheel of balls and the ghosts as the carrier, then level 10 once with each of the
+/// ring, time ring and death ball as the carrier, played headless
 /// at a fixed 1/60 s step and timed frame by frame from the first frame of play to the end
 /// (building the level and its navigation grid on the home screen is left out).
 /// <para>
@@ -27,6 +28,8 @@ internal static class LevelBenchmark
     private static readonly (int level, PowerColor[]? cast)[] Plays =
     [
         (5, null),
+        (5, [PowerColor.Red, PowerColor.Red, PowerColor.Red]),
+        (5, [PowerColor.Orange, PowerColor.Purple, PowerColor.Red]),
         (10, [PowerColor.Blue, PowerColor.Blue, PowerColor.Green]),
         (10, [PowerColor.Green, PowerColor.Green, PowerColor.Green]),
         (10, [PowerColor.Black, PowerColor.Black, PowerColor.Green]),
@@ -100,7 +103,8 @@ internal static class LevelBenchmark
         Console.WriteLine($"engine_ms_per_frame: {engineMs / frames:F4}");
         Console.WriteLine($"alloc_bytes_per_frame: {(double)allocated / frames:F1}");
         Console.WriteLine($"frames_between_casts: {quietFrames}");
-        // The scripted player may begin each cast before the last is over, leaving no such frame.
+        // The scripted player may begin each cast before the last is over, and a forced cast may keep
+        // something of its own out of the pool all along (balls fly ten seconds), leaving no such frame.
         Console.WriteLine($"alloc_bytes_per_frame_between_casts: {(quietFrames > 0 ? ((double)quietBytes / quietFrames).ToString("F1", CultureInfo.InvariantCulture) : "none")}");
     }
 

@@ -8,6 +8,8 @@ namespace Stoneglove.Desktop.Monkey;
 /// <summary>
 /// A headless run under random input for a span of game time: counts the errors it logs and the
 /// live objects each time the game settles on the home screen, where the level has just been rebuilt.
+/// A screen builds its widgets the first time it shows: the count to compare against is taken at
+/// the home screen after the last screen seen for the first time.
 /// </summary>
 internal static class MonkeyRun
 {
@@ -43,6 +45,7 @@ internal static class MonkeyRun
         var screens = new ScreenTally();
         int? liveStart = null;
         var liveEnd = 0;
+        var rebase = false;
         try
         {
             while (frame < frameCount && !stop.requested)
@@ -52,10 +55,16 @@ internal static class MonkeyRun
                 world.Tick(GameHost.FixedStep);
 
                 screens.Observe(ScreenTally.ScreenOf(OXBehaviour.GAME));
+                rebase |= screens.firstEntry;
+
                 if (screens.current == MonkeyScreen.Home && screens.framesOnCurrent == SettleFrames)
                 {
                     liveEnd = LiveObjects.Count(world);
-                    liveStart ??= liveEnd;
+                    if (liveStart is null || rebase)
+                    {
+                        liveStart = liveEnd;
+                        rebase = false;
+                    }
                 }
             }
 

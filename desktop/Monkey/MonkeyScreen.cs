@@ -1,6 +1,6 @@
 namespace Stoneglove.Desktop.Monkey;
 
-/// <summary>The screens a monkey run tells apart: the game's phases, and the two menus opened over home.</summary>
+/// <summary>The screens a monkey run tells apart: the game's phases, the two menus opened over home, and the chest screen after a win.</summary>
 internal enum MonkeyScreen
 {
     None,
@@ -10,4 +10,5 @@ internal enum MonkeyScreen
     Playing,
     Lose,
     Win,
+    Chests,
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Desktop.Monkey;
 
@@ -12,6 +13,9 @@ internal sealed class ScreenTally
 
     public MonkeyScreen current { get; private set; }
 
+    /// <summary>True on the frame a screen is entered for the first time in the run.</summary>
+    public bool firstEntry { get; private set; }
+
     /// <summary>How many frames in a row the current screen has been on, this one included.</summary>
     public int framesOnCurrent { get; private set; }
 
@@ -24,12 +28,14 @@ internal sealed class ScreenTally
         { state: States.Home } => MonkeyScreen.Home,
         { state: States.Playing } => MonkeyScreen.Playing,
         { state: States.Lose } => MonkeyScreen.Lose,
+        { state: States.Win } when ChestManager.Instance.IsLive() && ChestManager.Instance.isShown => MonkeyScreen.Chests,
         { state: States.Win } => MonkeyScreen.Win,
         _ => MonkeyScreen.None,
     };
 
     public void Observe(MonkeyScreen screen)
     {
+        firstEntry = false;
         if (screen == current)
         {
             framesOnCurrent++;
@@ -38,6 +44,7 @@ internal sealed class ScreenTally
         {
             current = screen;
             framesOnCurrent = 1;
+            firstEntry = _entries[(int)screen] == 0;
             _entries[(int)screen]++;
         }
 

@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font = new(UiFont.DefaultPath);
     private readonly TextDrawing _text;
+    private readonly IconAtlas _icons = new();
 
     public UiRenderer()
     {
@@ -35,7 +36,7 @@ internal sealed class UiRenderer : IDisposable
             switch (item.graphic)
             {
                 case Image image:
-                    ImageDrawing.Draw(image, item.rect, color, space);
+                    ImageDrawing.Draw(image, item.rect, color, space, _icons);
                     break;
                 case Text label:
                     _text.Draw(label, item.rect, color);
@@ -56,5 +57,9 @@ internal sealed class UiRenderer : IDisposable
         Raylib.EndMode2D();
     }
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _font.Dispose();
+        _icons.Dispose();
+    }
 }

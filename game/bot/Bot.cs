@@ -17,6 +17,9 @@ namespace Stoneglove;
 public class Bot : OXBehaviour
 {
     private const float HomeWait = 0.5f;
+
+    /// <summary>Seconds the reward of the opened chest is looked at before leaving.</summary>
+    private const float ChestLook = 1.5f;
     private const float YawTolerance = 3f;
     private const float PitchTolerance = 6f;
     private const float AimHeight = 1f;
@@ -72,6 +75,8 @@ public class Bot : OXBehaviour
     private float _homeSince = -1f;
     private bool _playTapped;
     private float _playStart;
+    private float _chestsSince = -1f;
+    private bool _chestsLeft;
 
     public Bot() => _onEffect = OnEffect;
 
@@ -140,14 +145,40 @@ public class Bot : OXBehaviour
         {
             Finish(win);
         }
-        else
+        else if (win && ChestManager.Instance.isShown)
+        {
+            OnChests();
+        }
+        else if (!win || GAME.menuWin.sceneObject.activeSelf)
         {
             (win ? GAME.menuWin.bNext : GAME.menuLose.bRetry).onClick.Invoke();
         }
     }
 
+    /// <summary>The chest screen, as a player takes it: the free chest, a look at its reward, then the leave button.</summary>
+    private void OnChests()
+    {
+        var chests = ChestManager.Instance;
+        if (_chestsSince < 0f)
+        {
+            _chestsSince = Time.unscaledTime;
+            if (chests.buttons.Count > 0)
+            {
+                chests.buttons[0].button.onClick.Invoke();
+            }
+        }
+        else if (!_chestsLeft && Time.unscaledTime - _chestsSince >= ChestLook)
+        {
+            // Once: an advert may hold the screen a while before home comes.
+            _chestsLeft = true;
+            chests._nextButton.onClick.Invoke();
+        }
+    }
+
     private void OnHome()
     {
+        _chestsSince = -1f;
+        _chestsLeft = false;
         if (_playTapped)
         {
             return;

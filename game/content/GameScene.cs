@@ -53,6 +53,15 @@ public static class GameScene
         var game = gameObject.AddComponent<Game>();
         gameObject.AddComponent<DataManager>();
 
+        // After the progress store, which a purchase cut short by a crash finishes paying into.
+        var progression = new SceneObject("Progression");
+        progression.AddComponent<SingletonHandler>();
+        progression.AddComponent<UpgradesManager>()._upgrades = UpgradesContent.Build();
+        SkinsContent.BuildModule(progression);
+        SkinsContent.BuildController(progression);
+        BonusesContent.Build(progression);
+        var chests = ChestContent.Build();
+
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
 
@@ -74,7 +83,7 @@ public static class GameScene
         light.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(50f, -30f, 0f));
         light.AddComponent<Light>();
 
-        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, canvas, trash, light]);
+        world.LoadScene([catalogue, playerObject, cameraObject, gameObject, progression, canvas, chests, trash, light]);
         return game;
     }
 }

@@ -15,8 +15,8 @@ public static class MenusContent
             GameScreen.Build(),
             EndScreen.BuildLose(),
             EndScreen.BuildWin(),
-            SideScreen.BuildUpgrade(),
-            SideScreen.BuildSkin());
+            UpgradeScreen.Build(),
+            SkinScreen.Build());
         Attach(menus.home, canvas);
         Attach(menus.game, canvas);
         Attach(menus.lose, canvas);

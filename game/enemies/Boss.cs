@@ -85,8 +85,14 @@ public abstract class Boss : OXBehaviour
         RemoveBar();
     }
 
-    /// <summary>The hero is hit by something the boss threw: the level is lost unless already won.</summary>
-    protected static void HeroReached() => PLAYER.Lose();
+    /// <summary>The hero is hit by something the boss threw: the level is lost, unless it is already over.</summary>
+    protected static void HeroReached()
+    {
+        if (GAME.state == States.Playing)
+        {
+            PLAYER.Lose();
+        }
+    }
 
     private void Die()
     {

@@ -63,7 +63,9 @@ public class BossInvoker : Boss
 
     private IEnumerator Summon()
     {
-        var root = GAME.map.IsLive() ? GAME.map.sceneObject : null;
+        // Beside the boss on its stage, where whatever looks for the stage's foes finds them; the
+        // stage counted its own when it woke, so they do not hold it up.
+        var root = sceneObject.parent ?? (GAME.map.IsLive() ? GAME.map.sceneObject : null);
         for (var i = 0; i < _enemyCount; i++)
         {
             var foe = Instantiate(_enemyPrefab, SummonPoint(i), Quaternion.Identity, root);

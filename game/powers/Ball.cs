@@ -29,6 +29,7 @@ public class Ball : OXBehaviour
     [Cloned]
     internal SceneObject _fxFire = null!;
 
+    private readonly List<SceneObject> _contacts = [];
     private Rigidbody _body = null!;
     private Collider _collider = null!;
     private bool _struck;
@@ -67,25 +68,58 @@ public class Ball : OXBehaviour
         base.Awake();
         _body = GetComponent<Rigidbody>()!;
         _collider = GetComponent<Collider>()!;
+        _contacts.Clear();
     }
 
+    /// <summary>Only notes what the ball meets: the contacts of one step come in no set order.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        // Two contacts in one step: the first one spends the ball.
-        if (_struck)
+        var touched = other.sceneObject;
+        if (!_struck && (touched.TryGetComponent<Enemy>(out _) || touched.TryGetComponent<IBreakable>(out _) || touched.TryGetComponent<Health>(out _)))
+        {
+            _contacts.Add(touched);
+        }
+    }
+
+    /// <summary>Of what the ball met since the last frame, the first along its flight takes the strike; the ball flies through everything else.</summary>
+    protected override void Update()
+    {
+        if (_contacts.Count == 0)
         {
             return;
         }
 
-        var struck = other.sceneObject;
-        var counts = struck.TryGetComponent<Enemy>(out _);
-        counts |= Power.Strike(struck, DAMAGE) != Touched.Nothing;
-        if (!counts)
+        SceneObject? first = null;
+        var best = float.MaxValue;
+        var at = transform.position;
+        var flight = _body.velocity;
+        for (var i = 0; i < _contacts.Count; i++)
         {
-            return;
+            var touched = _contacts[i];
+            if (!touched.IsLive())
+            {
+                continue;
+            }
+
+            var along = Vector3.Dot(touched.transform.position - at, flight);
+            if (along < best || (along == best && touched.instanceId < first!.instanceId))
+            {
+                best = along;
+                first = touched;
+            }
         }
 
+        _contacts.Clear();
+        if (first is not null && !_struck)
+        {
+            StrikeOn(first);
+        }
+    }
+
+    private void StrikeOn(SceneObject struck)
+    {
         _struck = true;
+        Power.Strike(struck, DAMAGE);
         OXMANAGER.soundManager.PlayEffect(HitSounds[Random.Range(0, HIT_SOUNDS)], 1f, Random.Range(Power.MIN_PITCH, Power.MAX_PITCH), string.Empty, Power.SOUND_DELTA);
         OnHit?.Invoke(struck);
         Spawn(_fxExplode, transform.position, Quaternion.Identity, GAME.map!.sceneObject);

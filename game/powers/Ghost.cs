@@ -22,6 +22,9 @@ public class Ghost : OXBehaviour
     public const float SEARCH_INTERVAL = 1f;
     public const float TURN_SPEED = 300f;
     public const float REACH = 1f;
+
+    /// <summary>A ghost flies at its target's chest: its position is at its feet, on the floor the ghost would dive into.</summary>
+    public const float AIM_HEIGHT = 1f;
     public const float SHRINK_TIME = 0.5f;
     public const float REMOVE_DELAY = 1f;
 
@@ -168,9 +171,10 @@ public class Ghost : OXBehaviour
         base.Awake();
         _mesh = GetComponentInChildren<MeshRenderer>(true)!;
         var materials = _mesh.materials;
+        // Drawn in the mesh's own copies as they are, so a tint of the mesh is a tint of the parts.
         for (var i = 0; i < _parts.Length; i++)
         {
-            _parts[i].material = materials[_partMaterials[i]];
+            _parts[i].sharedMaterial = materials[_partMaterials[i]];
         }
 
         _enemies.Clear();
@@ -201,7 +205,7 @@ public class Ghost : OXBehaviour
 
         var dt = Time.deltaTime;
         transform.position += transform.forward * (_speed * dt);
-        var goal = _enemy.transform.position;
+        var goal = _enemy.transform.position + (Vector3.UnitY * AIM_HEIGHT);
         var toward = goal - transform.position;
         if (toward.LengthSquared() > 1e-10f)
         {

@@ -171,8 +171,8 @@ public abstract class Power : OXBehaviour
         return touched;
     }
 
-    /// <summary>This power's upgrade level, 0 to 2. Upgrades are not kept yet: every power plays its base level.</summary>
-    protected int UpgradeLevel() => 0;
+    /// <summary>This power's upgrade level, 0 to 2: what the player bought or won for its colour.</summary>
+    protected int UpgradeLevel() => UpgradesManager.LevelOf(_powerColor);
 
     /// <summary>Plays a power's sound at a pitch drawn from [<paramref name="minPitch"/>, <paramref name="maxPitch"/>].</summary>
     protected void Voice(string effect, float volume = 1f, float minPitch = MIN_PITCH, float maxPitch = MAX_PITCH) =>

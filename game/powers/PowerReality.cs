@@ -38,9 +38,9 @@ public class PowerReality : Power
     private const float AuraScale = 2f;
     private const float AuraRadius = 4f;
 
-    // Two wheels' worth of balls, and the bursts of a volley striking at once.
+    // Balls fly ten seconds: three casts of two wheels each may have theirs out at once.
     private const int WheelsAtOnce = 2;
-    private const int BallsAtOnce = 24;
+    private const int BallsAtOnce = 36;
     private const int BurstsAtOnce = 6;
 
     /// <summary>The balls' speed at one upgrade level above 0.</summary>
@@ -268,9 +268,6 @@ public class PowerReality : Power
             wheel.localRotation *= turn;
         }
     }
-
-    /// <summary>A hero taken away mid-cast leaves no wheel hanging in front of the camera.</summary>
-    protected override void OnDestroyNotQuitting() => ReleaseWheels();
 
     private IEnumerator SpawnProcess()
     {

@@ -27,7 +27,8 @@ public class PowerSoul : Power
     private const float FinisherVolume = 0.5f;
     private const float AuraScale = 2f;
     private const float AuraRadius = 4f;
-    private const int GhostsAtOnce = 6;
+    // Ghosts live nine seconds from their launch: three casts overlap, six ghosts each when doubled.
+    private const int GhostsAtOnce = 12;
     private const int FinishersAtOnce = 6;
 
     private static readonly Vector3 AuraOffset = new(0f, 1f, 0f);

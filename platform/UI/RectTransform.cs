@@ -33,6 +33,7 @@ public sealed class RectTransform : Component
     private int _layoutVersion;
     private int _resolvedLayoutVersion = -1;
     private Rect _resolvedParentRect;
+    private Vector2 _resolvedScale = Vector2.One;
     private Rect _rect;
 
     public Vector2 anchorMin
@@ -76,10 +77,12 @@ public sealed class RectTransform : Component
             }
 
             var parentRect = sceneObject.parent is null ? Canvas.ReferenceRect : RectOf(sceneObject.parent);
-            if (_resolvedLayoutVersion != _layoutVersion || parentRect != _resolvedParentRect)
+            var scale = new Vector2(transform.localScale.X, transform.localScale.Y);
+            if (_resolvedLayoutVersion != _layoutVersion || parentRect != _resolvedParentRect || scale != _resolvedScale)
             {
-                _rect = Resolve(parentRect);
+                _rect = Resolve(parentRect, scale);
                 _resolvedParentRect = parentRect;
+                _resolvedScale = scale;
                 _resolvedLayoutVersion = _layoutVersion;
             }
 
@@ -120,13 +123,14 @@ public sealed class RectTransform : Component
         return Canvas.ReferenceRect;
     }
 
-    private Rect Resolve(Rect parent)
+    /// <summary>The object's own scale grows or shrinks its rectangle about its pivot, as a pulse tween wants.</summary>
+    private Rect Resolve(Rect parent, Vector2 scale)
     {
         var parentOrigin = new Vector2(parent.x, parent.y);
         var parentSize = new Vector2(parent.width, parent.height);
         var cornerMin = parentOrigin + (_anchorMin * parentSize);
         var cornerMax = parentOrigin + (_anchorMax * parentSize);
-        var size = cornerMax - cornerMin + _sizeDelta;
+        var size = (cornerMax - cornerMin + _sizeDelta) * scale;
         var pivotPoint = Vector2.Lerp(cornerMin, cornerMax, _pivot) + _anchoredPosition;
         var origin = pivotPoint - (_pivot * size);
         return new Rect(origin.X, origin.Y, size.X, size.Y);

@@ -10,7 +10,9 @@ namespace Stoneglove.Desktop.Rendering.Ui;
 /// Draws an image in reference units (inside BeginMode2D): its sprite's shape in its colour,
 /// only the filled part when its fill amount is below 1. A part of a shaped sprite is the whole
 /// shape clipped to that part (scissor, in window pixels); a radial part is a sector from the
-/// centre, wide enough to reach the corners, clipped to the rectangle.
+/// centre, wide enough to reach the corners, clipped to the rectangle. A sprite that names an
+/// icon of the atlas draws that picture, tinted by the colour, as large as fits the rectangle
+/// and centred in it.
 /// </summary>
 internal static class ImageDrawing
 {
@@ -20,7 +22,7 @@ internal static class ImageDrawing
     // The star's corners are worked out here each draw, so drawing one allocates nothing.
     private static readonly Vector2[] StarCorners = new Vector2[10];
 
-    public static void Draw(Image image, Rect rect, Raylib_cs.Color color, in ReferenceSpace space)
+    public static void Draw(Image image, Rect rect, Raylib_cs.Color color, in ReferenceSpace space, IconAtlas icons)
     {
         if (image.fillAmount <= 0f || color.A == 0 || rect.width <= 0f || rect.height <= 0f)
         {
@@ -28,6 +30,12 @@ internal static class ImageDrawing
         }
 
         var sprite = image.sprite;
+        if (icons.TryGet(sprite, out var source))
+        {
+            DrawIcon(image, rect, color, space, icons, source);
+            return;
+        }
+
         if (image.fillAmount >= 1f)
         {
             DrawShape(sprite, rect, color);
@@ -52,11 +60,35 @@ internal static class ImageDrawing
         }
     }
 
+    /// <summary>The largest square of <paramref name="rect"/>, centred in it: icons keep their shape.</summary>
+    public static Rect IconRect(Rect rect)
+    {
+        var side = MathF.Min(rect.width, rect.height);
+        return new Rect(rect.x + ((rect.width - side) / 2), rect.y + ((rect.height - side) / 2), side, side);
+    }
+
     /// <summary>Raylib's sector angles: degrees from +X, clockwise on a y-down screen. The image's arc counts from straight up.</summary>
     public static (float start, float end) SectorAngles(Image image)
     {
         image.GetRadialArc(out var start, out var sweep);
         return (start - 90f, start - 90f + sweep);
+    }
+
+    /// <summary>A partly filled icon shows the part its fill describes, clipped; a radial one shows whole.</summary>
+    private static void DrawIcon(Image image, Rect rect, Raylib_cs.Color color, in ReferenceSpace space, IconAtlas icons, Rectangle source)
+    {
+        var square = IconRect(rect);
+        var clipped = image.fillAmount < 1f && image.fillMethod != ImageFillMethod.Radial360;
+        if (clipped)
+        {
+            Clip(image.FilledRect(square), space);
+        }
+
+        Raylib.DrawTexturePro(icons.texture, source, ToRectangle(square), Vector2.Zero, 0f, color);
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
     private static void DrawRadial(Image image, string? sprite, Rect rect, Raylib_cs.Color color, in ReferenceSpace space)

@@ -1,8 +1,8 @@
 namespace Stoneglove.Desktop.Rendering.Ui;
 
 /// <summary>
-/// The sprite names an image can give. There is no atlas of pictures yet: each name is a shape
-/// drawn in the image's colour, and any other name, or none, draws the plain rectangle.
+/// The shape names an image can give: each is drawn in the image's colour. A name of the icon
+/// atlas draws its picture; any other name, or none, draws the plain rectangle.
 /// </summary>
 internal static class UiSprites
 {

@@ -85,10 +85,10 @@ public static class BossTemplates
         return root;
     }
 
-    /// <summary>The summoner, 4.2 m tall, health 12; it calls up rows of <paramref name="summoned"/> a few metres behind it.</summary>
+    /// <summary>The summoner, 4.2 m tall, health 10; it calls up rows of <paramref name="summoned"/> a few metres behind it.</summary>
     public static SceneObject BuildSummoner(SceneObject summoned)
     {
-        var (root, parts) = Body(EnemiesContent.BossSummoner, Summoner, new Vector3(2.3f), 12f);
+        var (root, parts) = Body(EnemiesContent.BossSummoner, Summoner, new Vector3(2.3f), 10f);
         var boss = root.AddComponent<BossInvoker>();
         boss._ui = BossBar.Build("SUMMONER", SummonerColour);
         boss._enemyPrefab = summoned;
@@ -105,7 +105,7 @@ public static class BossTemplates
         Shapes.Add(staff, "Orb", PrimitiveMesh.Sphere, new Vector3(0f, 1f, 0f), new Vector3(0.3f), Orb);
 
         var spawn = new SceneObject("EnemySpawn", root);
-        spawn.transform.localPosition = new Vector3(0f, 0f, -1.8f);
+        spawn.transform.localPosition = new Vector3(0f, 0f, -3f);
         boss._enemySpawn = spawn.transform;
         return root;
     }

@@ -64,7 +64,8 @@ public static class GloveAnimatorContent
         var laser = controller.AddState(LASER, Tremble(Aim).AddEvent(0f, nameof(GloveAnim.ShowLaser)));
         controller.AddAnyStateTransition(laser).When(LASER);
         Gesture(controller, idle, SNAP, 0.5f, HandPose.Rest, new HandPose(new Vector3(0f, 0.06f, 0.05f), new Vector3(-20f, 0f, 15f), 70f)).AddEvent(0.3f, "SnapTheFinger");
-        Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(-0.04f, 0.06f, 0.3f), new Vector3(-70f, 0f, 0f), -5f));
+        // Pushes each ball off low and to the right, leaving the middle clear where the balls leave and the foes come on.
+        Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(0.05f, -0.04f, 0.24f), new Vector3(-30f, 10f, 0f), -5f));
         Gesture(controller, idle, MOVE_UP, 0.6f, HandPose.Rest, new HandPose(new Vector3(0f, 0.18f, 0.1f), new Vector3(-40f, 0f, 0f), 0f));
         var turned = new HandPose(new Vector3(-0.04f, 0.04f, 0.08f), new Vector3(0f, 0f, 80f), 20f);
         Hold(controller, TURN, 0.4f, HandPose.Rest, turned);

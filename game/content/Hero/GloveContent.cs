@@ -25,32 +25,44 @@ public static class GloveContent
 
     private static readonly Vector3 StoneSlotScale = new(1f);
 
-    public static SceneObject Build()
+    public static SceneObject Build() => Build(SkinLooks.All[0]);
+
+    /// <summary>The glove of one skin: its materials, its fingers' shape, and the spikes and plate it wears.</summary>
+    public static SceneObject Build(SkinLook look)
     {
-        var glove = new SceneObject("Glove");
+        var glove = new SceneObject("Glove" + look.key);
         var parts = glove.AddComponent<Glove>();
         var hand = new SceneObject(HAND, glove);
         hand.AddComponent<Animator>().controller = GloveAnimatorContent.Build();
         hand.AddComponent<GloveAnim>();
 
-        var gold = new Material("Gauntlet", HeroLook.Gauntlet);
-        var shade = new Material("GauntletShade", HeroLook.GauntletShade);
+        var gold = Surface("Gauntlet" + look.key, look.main, look.emission);
+        var shade = Surface("GauntletShade" + look.key, look.shade, look.emission);
         Part("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.19f), gold);
         // The cuff sits low and narrower than the fist: seen from behind, it would otherwise hide the fist as it punches.
-        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), new Material("Cuff", HeroLook.Cuff))
+        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), new Material("Cuff" + look.key, look.cuff))
             .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         for (var i = 0; i < GloveAnimatorContent.FINGERS.Length; i++)
         {
             // Each finger turns about its knuckle: its mesh sits ahead of its pivot.
-            var finger = Part(GloveAnimatorContent.FINGERS[i], hand, PrimitiveMesh.Box, new Vector3(0.072f - (i * 0.048f), 0f, 0.095f), new Vector3(0.044f, 0.055f, 0.13f), i % 2 == 0 ? gold : shade);
-            finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.065f);
+            var finger = Finger(GloveAnimatorContent.FINGERS[i], hand, look.fingers, new Vector3(0.072f - (i * 0.048f), 0f, 0.095f), i % 2 == 0 ? gold : shade, shade);
+            if (look.knuckleSpikes)
+            {
+                var spike = Part("Spike", hand, PrimitiveMesh.Cone, new Vector3(0.072f - (i * 0.048f), 0.045f, 0.08f), new Vector3(0.025f, 0.05f, 0.025f), shade);
+                spike.transform.SetParent(finger.transform, true);
+            }
+        }
+
+        if (look.backPlate)
+        {
+            Part("BackPlate", hand, PrimitiveMesh.Box, new Vector3(0f, 0.045f, -0.02f), new Vector3(0.17f, 0.02f, 0.13f), shade);
         }
 
         // A right hand seen from behind, palm down: the thumb is on the left.
         var thumb = Part(GloveAnimatorContent.THUMB, hand, PrimitiveMesh.Capsule, new Vector3(-0.11f, -0.01f, -0.02f), new Vector3(0.05f, 0.05f, 0.12f), shade);
         thumb.GetComponent<MeshRenderer>()!.offset = new Vector3(-0.02f, 0f, 0.05f);
 
-        var sockets = new Material("Socket", HeroLook.Socket);
+        var sockets = new Material("Socket" + look.key, look.socket);
         var slots = new Transform[CAST_SLOTS + 1];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -72,6 +84,55 @@ public static class GloveContent
         parts.fxRing = RingEffect(hand);
         parts.fxAttach = AttachBurst();
         return glove;
+    }
+
+    private static Material Surface(string name, Color color, Color emission)
+    {
+        var material = new Material(name, color);
+        material.SetColor(Material.EmissionColorProperty, emission);
+        return material;
+    }
+
+    /// <summary>One finger, turning about its knuckle; its shape is the skin's.</summary>
+    private static SceneObject Finger(string name, SceneObject hand, FingerShape shape, Vector3 knuckle, Material material, Material trim)
+    {
+        switch (shape)
+        {
+            case FingerShape.Round:
+            {
+                var finger = Part(name, hand, PrimitiveMesh.Capsule, knuckle, new Vector3(0.046f, 0.046f, 0.13f), material);
+                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.065f);
+                var tip = Part("Tip", finger, PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.13f), new Vector3(0.058f), trim);
+                tip.transform.localPosition = new Vector3(0f, 0f, 0.13f);
+                return finger;
+            }
+
+            case FingerShape.Claw:
+            {
+                var finger = Part(name, hand, PrimitiveMesh.Box, knuckle, new Vector3(0.04f, 0.05f, 0.11f), material);
+                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.055f);
+                var claw = Part("Claw", finger, PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.13f), new Vector3(0.036f, 0.07f, 0.036f), trim);
+                claw.transform.localPosition = new Vector3(0f, 0f, 0.13f);
+                claw.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+                return finger;
+            }
+
+            case FingerShape.Plated:
+            {
+                var finger = Part(name, hand, PrimitiveMesh.Box, knuckle, new Vector3(0.044f, 0.055f, 0.07f), material);
+                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.035f);
+                var plate = Part("Plate", finger, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.05f, 0.06f, 0.06f), trim);
+                plate.transform.localPosition = new Vector3(0f, 0f, 0.1f);
+                return finger;
+            }
+
+            default:
+            {
+                var finger = Part(name, hand, PrimitiveMesh.Box, knuckle, new Vector3(0.044f, 0.055f, 0.13f), material);
+                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.065f);
+                return finger;
+            }
+        }
     }
 
     private static SceneObject Part(string name, SceneObject parent, PrimitiveMesh mesh, Vector3 position, Vector3 size, Material material)

@@ -7,7 +7,7 @@ namespace Stoneglove;
 
 /// <summary>
 /// Fills the in-level menu's power row with the seven stone buttons, side by side in equal
-/// columns: an unlocked face in the stone's colour, a grey locked face with the level it opens
+/// columns: an unlocked face showing the stone's icon, a grey locked face with the level it opens
 /// at, and the cover shown during a cast.
 /// </summary>
 public static class PowerButtonsContent
@@ -18,7 +18,6 @@ public static class PowerButtonsContent
     private static readonly Color LockedFace = new(0.42f, 0.43f, 0.47f);
     private static readonly Color LockedText = new(0.9f, 0.9f, 0.92f);
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.55f);
-    private static readonly Color Label = new(1f, 1f, 1f);
 
     public static void Build(SceneObject row)
     {
@@ -42,9 +41,14 @@ public static class PowerButtonsContent
         power.levelUnlock = stone.levelUnlock;
         power.bPower = button;
 
+        // The open face is the stone's own picture, at the level its upgrade has reached.
         power.Unlock = Inner("Unlock", node);
-        Paint(power.Unlock, stone.color);
-        Text(Inner("Label", power.Unlock), stone.label, Label);
+        var icon = Paint(power.Unlock, Color.white);
+        icon.sprite = Icons.Stone(stone.powerColor, 0);
+        icon.raycastTarget = false;
+        var stoneIcon = power.Unlock.AddComponent<StoneIcon>();
+        stoneIcon.image = icon;
+        stoneIcon.powerColor = stone.powerColor;
 
         power.Lock = Inner("Lock", node);
         Paint(power.Lock, LockedFace);

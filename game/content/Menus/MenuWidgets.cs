@@ -80,7 +80,7 @@ public static class MenuWidgets
     public static UI_Coins CoinCounter(SceneObject parent)
     {
         var pill = Panel("Coins", parent, TopRight, TopRight, new Vector2(-MenuLook.Margin, MenuLook.Margin), new Vector2(420f, 140f), MenuLook.Pill);
-        Panel("Coin", pill.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(92f, 92f), MenuLook.Coin);
+        Paint(Node("Coin", pill.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(100f, 100f)), Color.white, Icons.Coin);
         var amount = Label("Amount", pill.sceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(270f, 100f), "0", MenuLook.CounterTextSize, MenuLook.Light);
         amount.alignment = TextAlignment.Right;
         var coins = pill.sceneObject.AddComponent<UI_Coins>();

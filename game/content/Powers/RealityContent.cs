@@ -13,8 +13,8 @@ namespace Stoneglove;
 /// </summary>
 public static class RealityContent
 {
-    public const float WHEEL_RADIUS = 1.2f;
-    public const float BALL_SIZE = 0.45f;
+    public const float WHEEL_RADIUS = 0.9f;
+    public const float BALL_SIZE = 0.4f;
     public const float BALL_SPEED = 10f;
     public const float DIST_FROM_CAM = 5f;
     public const float LAUNCH_DELAY = 0.5f;
@@ -44,7 +44,7 @@ public static class RealityContent
         power._levels = [new PowerReality.Level(LEVEL_SPEEDS[0]), new PowerReality.Level(LEVEL_SPEEDS[1])];
         power.ballPrefab = Wheel();
         power._ballTemplate = Ball();
-        power._effectPrefab = PowerEffects.Burst("RealityEffect", Glitter, 30, 0.1f, 1.5f, 0.8f);
+        power._effectPrefab = Glitters();
         power._fxParticles = Cloud();
         power._deathEffectPrefab = DeathAura.Build("RealityDeathAura");
         return template;
@@ -84,13 +84,13 @@ public static class RealityContent
         trail.startSize = 0.12f;
         trail.startSpeed = 0.1f;
         trail.startLifetime = 0.25f;
-        trail.rateOverTime = 30f;
+        trail.rateOverTime = 20f;
         trail.shapeRadius = BALL_SIZE * 0.3f;
         trail.simulateInWorldSpace = true;
 
         var component = ball.AddComponent<Ball>();
         component._speed = BALL_SPEED;
-        component._fxExplode = PowerEffects.Burst("BallExplode", Red, 24, 0.14f, 4f, 0.35f);
+        component._fxExplode = PowerEffects.Burst("BallExplode", Red, 12, 0.18f, 4f, 0.35f);
         component._fxElectric = Look(ball, "Electric", Spark, SparkCore, 0.06f, 3f, 0.15f, 60f);
         component._fxFire = Look(ball, "Fire", Flame, FlameCore, 0.2f, 1.2f, 0.4f, 50f);
         return ball;
@@ -121,11 +121,23 @@ public static class RealityContent
         return look;
     }
 
-    /// <summary>The floating enemy's end: a cloud of pink and red flakes with a bright flash.</summary>
+    /// <summary>Around the struck enemy as it starts to float: pink glitter, drawn solid so the bright sky does not wash it out.</summary>
+    private static SceneObject Glitters()
+    {
+        var glitter = PowerEffects.Burst("RealityEffect", Glitter, 20, 0.12f, 1.5f, 0.8f);
+        glitter.GetComponent<ParticleEffect>()!.blend = ParticleBlend.Alpha;
+        return glitter;
+    }
+
+    /// <summary>The floating enemy's end: a solid cloud of pink and red flakes around a small bright flash.</summary>
     private static SceneObject Cloud()
     {
-        var cloud = PowerEffects.Burst("RealityParticles", Glitter, 60, 0.16f, 3f, 0.9f);
-        PowerEffects.Burst("Flash", Red, 20, 0.3f, 1.5f, 0.3f).SetParent(cloud, false);
+        var cloud = PowerEffects.Burst("RealityParticles", Glitter, 30, 0.2f, 3f, 0.9f);
+        cloud.GetComponent<ParticleEffect>()!.blend = ParticleBlend.Alpha;
+        var flakes = PowerEffects.Burst("Flakes", Red, 16, 0.14f, 2f, 0.7f);
+        flakes.GetComponent<ParticleEffect>()!.blend = ParticleBlend.Alpha;
+        flakes.SetParent(cloud, false);
+        PowerEffects.Burst("Flash", new Color(1f, 0.85f, 0.9f), 8, 0.25f, 0.8f, 0.25f).SetParent(cloud, false);
         return cloud;
     }
 }

@@ -5,8 +5,8 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The soul stone's template: a pale little sheet ghost with dark eyes and a mouth, wrapped in a
-/// translucent veil that takes half of each stone's tint; crackling blue at the first upgrade
+/// The soul stone's template: a pale little sheet ghost with dark eyes and a mouth, whose fading
+/// hem takes half of each stone's tint; crackling blue at the first upgrade
 /// level and trailing a dark, sickly smoke at the second, faster each time; the wisps its victims
 /// give up when they fall.
 /// </summary>
@@ -21,11 +21,14 @@ public static class SoulContent
 
     private const int BodyMaterial = 0;
     private const int EyeMaterial = 1;
-    private const int VeilMaterial = 2;
+    private const int TailMaterial = 2;
+
+    // Small enough that the middle ghost, raised on the line of sight, leaves the foes behind it in view.
+    private const float GhostScale = 0.6f;
 
     private static readonly Color Pale = new(0.95f, 0.96f, 1f);
     private static readonly Color Dark = new(0.08f, 0.08f, 0.14f);
-    private static readonly Color Veil = new(0.6f, 0.65f, 0.8f, 0.45f);
+    private static readonly Color Tail = new(0.8f, 0.82f, 0.9f, 0.6f);
     private static readonly Color Orange = PowerStones.Of(PowerColor.Orange).color;
     private static readonly Color Spark = new(0.55f, 0.85f, 1f);
     private static readonly Color SparkCore = new(0.95f, 0.98f, 1f);
@@ -48,9 +51,10 @@ public static class SoulContent
     private static SceneObject Ghost()
     {
         var root = new SceneObject("Ghost");
+        root.transform.localScale = new Vector3(GhostScale);
         var body = Shapes.Add(root, "Body", PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), new Material("GhostBody", Pale));
         var renderer = body.GetComponent<MeshRenderer>()!;
-        renderer.sharedMaterials = [new Material("GhostBody", Pale), new Material("GhostEyes", Dark), new Material("GhostVeil", Veil)];
+        renderer.sharedMaterials = [new Material("GhostBody", Pale), new Material("GhostEyes", Dark), new Material("GhostTail", Tail)];
         renderer.castShadows = false;
 
         var parts = new List<MeshRenderer>();
@@ -65,19 +69,18 @@ public static class SoulContent
             slots.Add(slot);
         }
 
-        // The sheet's hem, fraying into three points below the body.
+        // The sheet's hem, a shade darker and fading, fraying into three points below the body.
         var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        Part("Hem", PrimitiveMesh.Cone, new Vector3(0f, -0.55f, 0f), new Vector3(0.72f, 0.45f, 0.72f), BodyMaterial, down);
+        Part("Hem", PrimitiveMesh.Cone, new Vector3(0f, -0.55f, 0f), new Vector3(0.72f, 0.45f, 0.72f), TailMaterial, down);
         for (var i = 0; i < 3; i++)
         {
             var angle = i * MathF.PI * 2f / 3f;
-            Part("Tatter" + i, PrimitiveMesh.Cone, new Vector3(MathF.Sin(angle) * 0.2f, -0.8f, MathF.Cos(angle) * 0.2f), new Vector3(0.2f, 0.3f, 0.2f), BodyMaterial, down);
+            Part("Tatter" + i, PrimitiveMesh.Cone, new Vector3(MathF.Sin(angle) * 0.2f, -0.85f, MathF.Cos(angle) * 0.2f), new Vector3(0.22f, 0.35f, 0.22f), TailMaterial, down);
         }
 
         Part("EyeL", PrimitiveMesh.Sphere, new Vector3(-0.13f, 0.2f, 0.3f), new Vector3(0.13f, 0.17f, 0.08f), EyeMaterial);
         Part("EyeR", PrimitiveMesh.Sphere, new Vector3(0.13f, 0.2f, 0.3f), new Vector3(0.13f, 0.17f, 0.08f), EyeMaterial);
         Part("Mouth", PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0.32f), new Vector3(0.12f, 0.1f, 0.06f), EyeMaterial);
-        Part("Veil", PrimitiveMesh.Sphere, new Vector3(0f, -0.1f, 0f), new Vector3(1f, 1.45f, 1f), VeilMaterial);
 
         var wisps = new SceneObject("Wisps", root).AddComponent<ParticleEffect>();
         wisps.startColor = Pale.WithAlpha(0.5f);
@@ -127,8 +130,10 @@ public static class SoulContent
     /// <summary>The soul leaving a fallen enemy: pale wisps drifting up, with an orange flash.</summary>
     private static SceneObject Wisps()
     {
-        var wisps = PowerEffects.Burst("SoulFinisher", Pale.WithAlpha(0.8f), 30, 0.18f, 1.5f, 1f);
-        wisps.GetComponent<ParticleEffect>()!.gravityModifier = -0.3f;
+        var wisps = PowerEffects.Burst("SoulFinisher", new Color(0.75f, 0.8f, 0.95f, 0.8f), 30, 0.18f, 1.5f, 1f);
+        var drift = wisps.GetComponent<ParticleEffect>()!;
+        drift.gravityModifier = -0.3f;
+        drift.blend = ParticleBlend.Alpha;
         PowerEffects.Burst("Flash", Orange, 16, 0.25f, 2f, 0.3f).SetParent(wisps, false);
         return wisps;
     }

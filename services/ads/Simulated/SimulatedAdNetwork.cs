@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Randomness;
 using Stoneglove.Platform.Scene;
 
 namespace Ondrix;
@@ -10,7 +11,7 @@ namespace Ondrix;
 /// screen, reports impressions, clicks and small made-up revenues as a real network does, and
 /// shows a consent dialog. Its timers run in real time on its owner, so headless runs keep the
 /// same timings. <see cref="AdNetworkMode"/> makes it fail loads, fail displays or never answer a
-/// show. Its draws come from a generator of its own, so a seeded game plays the same with it.
+/// show. Its draws come from a seeded generator of its own, so a seeded game plays the same with it.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdMediation
 {
@@ -47,7 +48,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
 
     private readonly Component _owner;
     private readonly string _privacyPolicyUrl;
-    private readonly Random _random = new(Seed);
+    private readonly GameRandom _random = new(Seed);
     private readonly Slot _interstitialSlot;
     private readonly Slot _rewardedSlot;
     private readonly Dictionary<string, string> _extraParameters = [];
@@ -218,7 +219,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         Later(LoadLatency(), () =>
         {
             slot.loading = false;
-            if (configuration is null || mode == AdNetworkMode.FailLoads || _random.NextDouble() > FillRate)
+            if (configuration is null || mode == AdNetworkMode.FailLoads || _random.value > FillRate)
             {
                 Trace($"{slot.format} load failed: no fill");
                 slot.events.RaiseLoadFailed(unit, new AdError(AdError.NoFill, "No fill"));
@@ -263,7 +264,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
 
     private void LoadBanner()
     {
-        if (mode == AdNetworkMode.FailLoads || _random.NextDouble() > FillRate)
+        if (mode == AdNetworkMode.FailLoads || _random.value > FillRate)
         {
             Trace("banner load failed: no fill");
             Later(BannerRetry, LoadBanner);
@@ -302,7 +303,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
     /// <summary>A filled advert from one of the networks, with a small revenue of the kind its format earns.</summary>
     private AdInfo NewAd(string unit, string format)
     {
-        var network = Networks[_random.Next(Networks.Length)];
+        var network = Networks[_random.Range(0, Networks.Length)];
         var revenue = format switch
         {
             RewardedFormat => Between(0.008, 0.02),
@@ -322,9 +323,9 @@ public sealed class SimulatedAdNetwork : IAdMediation
             revenue);
     }
 
-    private double Between(double low, double high) => low + (_random.NextDouble() * (high - low));
+    private double Between(double low, double high) => low + (_random.value * (high - low));
 
-    private float LoadLatency() => MinLoadLatency + ((float)_random.NextDouble() * (MaxLoadLatency - MinLoadLatency));
+    private float LoadLatency() => _random.Range(MinLoadLatency, MaxLoadLatency);
 
     private SimulatedAdScreen Screen() => _screen ??= SimulatedAdScreen.Build(_owner.sceneObject, this);
 

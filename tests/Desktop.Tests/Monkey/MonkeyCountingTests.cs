@@ -97,7 +97,7 @@ public class MonkeyCountingTests : IClassFixture<QuietLogs>
 
         Assert.Equal([1, 1, 2, 1, 1, 1, 2, 1], runs);
         Assert.Equal(MonkeyScreen.Home, tally.current);
-        Assert.Equal("home 3 (4), upgrades 0 (0), skins 1 (1), playing 1 (2), lose 0 (0), win 0 (0)", tally.ToString());
+        Assert.Equal("home 3 (4), upgrades 0 (0), skins 1 (1), playing 1 (2), lose 0 (0), win 0 (0), chests 0 (0)", tally.ToString());
     }
 
     private static Button Button(SceneObject parent, Rect rect)

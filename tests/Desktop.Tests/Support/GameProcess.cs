@@ -31,6 +31,46 @@ internal static class GameProcess
     public static Result RunUntilTerminated(string ready, params string[] args) =>
         Start("dotnet", [GameAssembly, .. args], withDisplay: false, terminateOn: ready);
 
+    /// <summary>Starts the game without a display and SIGKILLs it <paramref name="delayMs"/> ms after it writes <paramref name="line"/> to stdout; its exit is not awaited further.</summary>
+    public static string RunUntilKilled(string line, int delayMs, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(GameAssembly);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(info)!;
+        var stdout = new System.Text.StringBuilder();
+        _ = process.StandardError.ReadToEndAsync();
+        while (process.StandardOutput.ReadLine() is { } read)
+        {
+            stdout.AppendLine(read);
+            if (read.Contains(line, StringComparison.Ordinal))
+            {
+                if (delayMs > 0)
+                {
+                    Thread.Sleep(delayMs);
+                }
+
+                using var kill = Process.Start("kill", ["-KILL", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+                break;
+            }
+        }
+
+        if (!process.WaitForExit(TimeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {TimeoutMs / 1000} s: {string.Join(' ', args)}");
+        }
+
+        return stdout.ToString();
+    }
+
     private static Result Start(string program, string[] args, bool withDisplay, string? terminateOn = null)
     {
         var info = new ProcessStartInfo(program)

@@ -158,7 +158,7 @@ public sealed class BossTests : EnemyTest
         var centre = summoner.transform.Find("EnemySpawn")!.position;
         var frames = TickUntil(() =>
         {
-            foreach (var foe in map.GetComponentsInChildren<Enemy>().Where(e => e.transform.parent == map.transform && !summoned.Contains(e)))
+            foreach (var foe in Summoned(summoner).Where(e => !summoned.Contains(e)))
             {
                 var i = summoned.Count;
                 var expected = centre + (right * (i - 2));
@@ -175,13 +175,15 @@ public sealed class BossTests : EnemyTest
         Assert.InRange(frames, 145, 155);
 
         Assert.Equal(1, summoned[0].transform.GetChild(0).localScale.X, 2);
+        var before = summoned.Select(s => Vector3.Distance(s.transform.position, hero.position)).ToList();
         Tick(120);
-        Assert.True(summoned.All(s => Vector3.Distance(s.transform.position, hero.position) < Vector3.Distance(summoner.transform.position, hero.position)));
+        Assert.All(summoned, (s, i) => Assert.True(Vector3.Distance(s.transform.position, hero.position) < before[i] - 2f));
 
         // The summoner's death ends the summoning.
         summoner.health.Damage(100f);
         Tick(60 * 12);
-        Assert.Equal(4, map.GetComponentsInChildren<Enemy>(true).Count(e => e.transform.parent == map.transform));
+        Assert.Equal(4, Summoned(summoner).Count);
+        Assert.Equal(States.Win, game.state);
     }
 
     [Fact]
@@ -222,6 +224,34 @@ public sealed class BossTests : EnemyTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void An_unlocked_gate_turns_its_lock_swings_both_doors_open_and_is_cleared_away()
+    {
+        StartLevel();
+        var gate = new SceneObject("Gate");
+        var door = gate.AddComponent<BossDoor>();
+        door.lockModel = new SceneObject("Lock", gate);
+        door.doorLeft = new SceneObject("DoorLeft", gate);
+        door.doorRight = new SceneObject("DoorRight", gate);
+        world.AddRoot(gate);
+        Tick();
+
+        door.Unlock();
+        door.Unlock();
+        Tick(30);
+        Assert.Equal(1, Played("GatesUnlock"));
+        Assert.Equal(0, Played("GatesSqueak"));
+        Tick(62);
+        Assert.Equal(1, Played("GatesSqueak"));
+        Tick(62);
+        Assert.Equal(90f, door.doorRight.transform.localEulerAngles.Y, 1);
+        Assert.Equal(270f, door.doorLeft.transform.localEulerAngles.Y, 1);
+        Assert.Equal(trash, gate.transform.parent);
+        Tick(60 * 5);
+        Assert.False(gate.IsLive());
+        AssertNoErrors();
+    }
+
     private T Boss<T>(string template, Action<T>? setUp = null)
         where T : Boss
     {
@@ -234,6 +264,10 @@ public sealed class BossTests : EnemyTest
         Tick();
         return boss;
     }
+
+    /// <summary>The foes on the summoner's stage that the level did not place.</summary>
+    private List<Enemy> Summoned(Boss summoner) =>
+        summoner.transform.parent!.GetComponentsInChildren<Enemy>(true).Where(e => e.transform.parent == summoner.transform.parent).ToList();
 
     private List<SceneObject> Boulders() =>
         map.sceneObject.children.Where(c => c.name.StartsWith("Boulder", StringComparison.Ordinal) && c.activeSelf).ToList();

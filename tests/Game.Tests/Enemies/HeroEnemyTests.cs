@@ -148,6 +148,37 @@ public sealed class HeroEnemyTests : EnemyTest
         TickUntil(() => Ninjas().Count == 7, 150);
     }
 
+    [Fact]
+    public void The_iron_dasher_swings_from_side_to_side_every_3_to_5_s_and_walks_on_with_ringing_steps()
+    {
+        var iron = StartLevel((EnemiesContent.IronDasher, new Vector3(0f, 0f, 30f)))[0];
+        var trick = iron.GetComponent<EnemyIron>()!;
+        Play();
+        var first = TickUntil(() => trick.directionDash != 0f, 60 * 6);
+        Assert.InRange(first, (60 * 3) - 2, (60 * 5) + 2);
+        Assert.Equal(1.5f, MathF.Abs(trick.directionDash));
+        Tick(40);
+        Assert.Equal(3f, MathF.Abs(trick.directionDash));
+        Assert.True(Played("Foot") > 0);
+        Assert.Equal(0.5f, iron.GetComponent<SoundEnemy>()!.audioSource.volume);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_test_walker_stands_until_play_then_walks_at_the_hero_with_footsteps()
+    {
+        var walker = StartLevel((EnemiesContent.TestWalker, new Vector3(0f, 0f, 20f)))[0];
+        var start = walker.transform.position;
+        Tick(60);
+        Assert.Equal(start, walker.transform.position);
+
+        Play();
+        Tick(120);
+        Assert.True(Vector3.Distance(walker.transform.position, hero.position) < Vector3.Distance(start, hero.position) - 3f);
+        Assert.True(walker.GetComponent<Animator>()!.GetBool("Walk"));
+        AssertNoErrors();
+    }
+
     private List<Enemy> Ninjas() =>
         map.transform.GetChild(0).GetChild(0).GetComponentsInChildren<Enemy>().Where(e => e.GetComponent<NinjaCloneBehaviour>() is not null).ToList();
 }

@@ -10,7 +10,6 @@ public sealed class MenuButtonTests : MenuSceneTest
         Play,
         InLevelBack,
         Retry,
-        Next,
     }
 
     public static TheoryData<ScreenButton, States, States> Routes => new()
@@ -18,7 +17,6 @@ public sealed class MenuButtonTests : MenuSceneTest
         { ScreenButton.Play, States.Home, States.Playing },
         { ScreenButton.InLevelBack, States.Playing, States.Home },
         { ScreenButton.Retry, States.Lose, States.Home },
-        { ScreenButton.Next, States.Win, States.Home },
     };
 
     [Theory]
@@ -135,7 +133,7 @@ public sealed class MenuButtonTests : MenuSceneTest
         Assert.True(menus.skin.sceneObject.activeSelf);
 
         Tick();
-        var back = menus.skin.GetComponent<CloseScreenButton>()!.button;
+        var back = menus.skin.bBack;
         back.onClick.Invoke();
         Assert.True(menus.skin.sceneObject.activeSelf);
         ads.Close();
@@ -180,12 +178,9 @@ public sealed class MenuButtonTests : MenuSceneTest
             case ScreenButton.InLevelBack:
                 Show(menus.game);
                 return menus.game.bBack;
-            case ScreenButton.Retry:
+            default:
                 Show(menus.lose);
                 return menus.lose.bRetry;
-            default:
-                Show(menus.win);
-                return menus.win.bNext;
         }
     }
 }

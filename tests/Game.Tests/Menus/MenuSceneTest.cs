@@ -28,6 +28,10 @@ public abstract class MenuSceneTest : WorldTest
         var main = new SceneObject("Main");
         main.AddComponent<DataManager>();
         main.AddComponent<ResourcesManager>().numberMaps = LevelLoader.RegisterAll(world, LevelPieces.Build());
+        var progression = new SceneObject("Progression", main);
+        progression.AddComponent<SingletonHandler>();
+        progression.AddComponent<UpgradesManager>()._upgrades = UpgradesContent.Build();
+        SkinsContent.BuildModule(progression);
         var stateMachine = new SceneObject("Game", main);
         stateMachine.SetActive(false);
         var game = stateMachine.AddComponent<Game>();

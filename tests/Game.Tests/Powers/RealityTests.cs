@@ -181,5 +181,43 @@ public sealed class RealityTests : PowerSceneTest
         Assert.Equal(RealityContent.BALL_SPEED * PowerReality.FAST_SPEED, first.velocity.Length(), 2);
     }
 
+    [Fact]
+    public void A_fast_ball_meeting_two_props_in_one_frame_strikes_the_first_on_its_way_and_spares_the_other()
+    {
+        PlayLevel(false, (EnemiesContent.Soldier, new Vector3(8f, 0f, -8f)));
+        var (_, near) = Prop(sight.position + (sight.forward * 12f));
+        var (farHealth, far) = Prop(sight.position + (sight.forward * 12.7f));
+
+        // Five times faster, a ball covers most of a metre each step: it overlaps both props at once.
+        Cast(PowerColor.Red, PowerColor.Orange, PowerColor.Purple);
+        TickUntil(() => controller.CanSelectPower, 400);
+        Tick(30);
+
+        Assert.Equal(RealityContent.BALL_ANGLES.Length, near.breaks);
+        Assert.Equal(0, far.breaks);
+        Assert.Equal(10f, farHealth._Health);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Going_home_mid_cast_leaves_no_wheel_hanging_in_front_of_the_camera()
+    {
+        PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 14f)));
+        Press(PowerColor.Red);
+        Press(PowerColor.Red);
+        var wheels = reality.wheels.ToList();
+        Assert.Equal(2, wheels.Count);
+
+        var castHero = character;
+        game.onStateChange.Invoke(States.Home);
+        Tick(3);
+        Assert.False(castHero.IsLive());
+
+        // The camera they hang under goes with the hero; the new hero's camera holds none.
+        Assert.All(wheels, w => Assert.False(w.IsLive()));
+        Assert.DoesNotContain(sight.sceneObject.children, c => c.name == "Wheel");
+        AssertNoErrors();
+    }
+
     private void TickFor(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 }
