@@ -52,8 +52,9 @@ public static class EnemyAnimations
             .AddTrigger(FLY);
 
         var idle = controller.AddState("Idle", Idle(seat));
-        // Each foot down, and the sword's swing as it comes down.
-        var walk = controller.AddState("Walk", Walk(seat).AddEvent(0.2f, nameof(SoundCharacter.PlayFoot)).AddEvent(0.6f, nameof(SoundCharacter.PlayFoot)));
+        // The sword's swing as it comes down. The steps stay unhooked: their sound is silent by
+        // design, and a silent voice per step would only cost a mixer voice.
+        var walk = controller.AddState("Walk", Walk(seat));
         var strike = controller.AddState("Strike", Strike(seat).AddEvent(0.42f, nameof(SoundCharacter.PlayKatanaSwing)));
         var stunned = controller.AddState("Stunned", Stunned(seat));
         var flying = controller.AddState("Flying", Flying(seat));
