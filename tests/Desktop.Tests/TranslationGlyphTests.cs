@@ -36,6 +36,13 @@ public class TranslationGlyphTests
     }
 
     [Fact]
+    public void Every_character_of_the_atlas_rasterises_to_a_picture()
+    {
+        Assert.Equal([0x4E2D], UiFont.MissingGlyphs(UiFont.DefaultPath, ['Ж', 0x4E2D, 'ğ'])); // the probe sees a lacking character
+        Assert.Empty(UiFont.MissingGlyphs(UiFont.DefaultPath, UiFont.Codepoints(Folder)).Select(c => $"U+{c:X4}"));
+    }
+
+    [Fact]
     public void A_character_the_font_lacks_is_caught()
     {
         // The check above reads the font's own map: a character from a script it does not cover must read as absent.

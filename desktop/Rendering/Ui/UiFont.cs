@@ -68,6 +68,40 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     private int IndexOf(char character) => _glyphIndex.TryGetValue(character, out var index) ? index : _fallback;
 
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> as the atlas does, without a window, and returns
+    /// those the font draws nothing for (spaces and invisible format marks have no picture and are not counted).
+    /// </summary>
+    internal static List<int> MissingGlyphs(string path, int[] codepoints)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var missing = new List<int>();
+        fixed (byte* data = bytes)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
+            try
+            {
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    if (!IsInvisible(codepoints[i]) && (glyphs[i].Image.Width == 0 || glyphs[i].Image.Height == 0))
+                    {
+                        missing.Add(codepoints[i]);
+                    }
+                }
+            }
+            finally
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+            }
+        }
+
+        return missing;
+    }
+
+    private static bool IsInvisible(int codepoint) =>
+        char.IsWhiteSpace((char)codepoint) || char.GetUnicodeCategory((char)codepoint) == System.Globalization.UnicodeCategory.Format;
+
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A, the typographic marks, and every character of the tables in <paramref name="translationsFolder"/>.</summary>
     internal static int[] Codepoints(string translationsFolder)
     {
