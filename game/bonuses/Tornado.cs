@@ -18,6 +18,9 @@ public class Tornado : OXBehaviour
     public const float LINGER = 1f;
     public const string FLY = "Fly";
 
+    /// <summary>Radians per second.</summary>
+    public const float SPIN = 6f;
+
     public float _duration = 3f;
     public float _height = 10f;
     public ParticleEffect? _particle;
@@ -34,6 +37,9 @@ public class Tornado : OXBehaviour
         _particle = GetComponentInChildren<ParticleEffect>();
         InvokeCallback(_duration, _dieDown);
     }
+
+    /// <summary>The funnel spins while it takes foes.</summary>
+    protected override void Update() => transform.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SPIN * Time.deltaTime);
 
     protected override void OnTriggerEnter(Collider other)
     {

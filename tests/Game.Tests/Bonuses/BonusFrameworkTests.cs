@@ -1,4 +1,5 @@
 using Stoneglove.Platform.Logging;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
@@ -75,5 +76,32 @@ public sealed class BonusFrameworkTests : BonusSceneTest
 
         Assert.Equal(0, module.GetBonus("Bear"));
         Assert.Equal(BonusModule.FULLY_UNLOCK, world.preferences.GetInt("BONUSHotdog", 0));
+    }
+
+    [Fact]
+    public void A_button_bonus_puts_its_button_in_the_row_rests_it_3_s_after_a_press_and_takes_it_away_next_level()
+    {
+        StartWithAds();
+        var bonus = module.bonuses.OfType<ButtonBonus>().First();
+        module.UnlockBonus(bonus.key, 2);
+        Play();
+
+        var button = Assert.Single(game.menuGame.bonusButtonContainer.sceneObject.GetComponentsInChildren<Platform.UI.Button>());
+        Assert.Same(bonus._button, button);
+        button.onClick.Invoke();
+        Assert.False(button.interactable);
+        TickFor(2.9f);
+        Assert.False(button.interactable);
+        TickFor(0.2f);
+        Assert.True(button.interactable);
+
+        game.state = States.Lose;
+        Tick();
+        game.state = States.Home;
+        Tick();
+        module.UnlockBonus(bonus.key, 0);
+        Play();
+        Assert.False(button.IsLive());
+        Assert.Empty(game.menuGame.bonusButtonContainer.sceneObject.GetComponentsInChildren<Platform.UI.Button>());
     }
 }
