@@ -38,6 +38,7 @@ public class LightningBonus : ButtonBonus
             return;
         }
 
+        OXMANAGER.soundManager.PlayEffect("Thunder", 1f, "", 0.03f);
         world!.physics.OverlapSphere(hero.transform.position, _findRange, Found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < Found.Count; i++)
         {

@@ -45,6 +45,7 @@ public class Meteor : OXBehaviour
 
         _exploded = true;
         Spawn(_fxExplode, transform.position, Quaternion.Identity, GAME.map.IsLive() ? GAME.map.sceneObject : null);
+        OXMANAGER.soundManager.PlayEffect("ExplosionMeteor", 1f, Random.Range(0.8f, 1.2f), "", 0.03f);
         Explosion();
         Release(sceneObject);
     }

@@ -20,5 +20,6 @@ public class TornadoBonus : ButtonBonus
         var at = hero.transform.position + (SkyStrike.FlatForward(hero.transform) * DISTANCE);
         Spawn(_tornadoPrefab, at, Quaternion.Identity, GAME.map.sceneObject);
         hero.Anim.SetTrigger(GloveAnimatorContent.TURN_UP);
+        OXMANAGER.soundManager.PlayEffect("Tornado", 1f, "", 0.03f);
     }
 }

@@ -20,8 +20,22 @@ public static class BonusesContent
     {
         var holder = new SceneObject("BonusModule", parent);
         var module = holder.AddComponent<BonusModule>();
-        module.bonuses.Add(Bonus<Bear>(holder, "Bear", "A BEAR FRIEND", Icons.Bear));
+        var bear = Bonus<Bear>(holder, "Bear", "A BEAR FRIEND", Icons.Bear);
+        bear._prefab = AlliesContent.Bear();
+        module.bonuses.Add(bear);
         module.bonuses.Add(Bonus<Hotdog>(holder, "Hotdog", "A HOTDOG", Icons.Hotdog));
+
+        var dog = Bonus<EntityBonus>(holder, "Dog", "A DOG FRIEND", Icons.Dog);
+        dog._prefab = AlliesContent.Dog();
+        module.bonuses.Add(dog);
+
+        var turkey = Bonus<EntityBonus>(holder, "Turkey", "A KAMIKAZE TURKEY", Icons.Turkey);
+        turkey._prefab = AlliesContent.Turkey(PowerEffects.Burst("TurkeyBlast", new Color(1f, 0.5f, 0.15f), 50, 0.3f, 7f, 0.5f));
+        module.bonuses.Add(turkey);
+
+        var monkeys = Bonus<MonkeyBonus>(holder, "Monkey", "EIGHT MONKEYS", Icons.Monkey);
+        monkeys._prefab = AlliesContent.Monkey();
+        module.bonuses.Add(monkeys);
 
         var meteor = Bonus<MeteorBonus>(holder, "Meteor", "A METEOR SHOWER", Icons.Meteor);
         meteor._buttonPrefab = ButtonTemplate("MeteorButton", Icons.Meteor);
@@ -39,6 +53,14 @@ public static class BonusesContent
         module.bonuses.Add(tornado);
         return module;
     }
+
+    /// <summary>The catalogue's templates the allies ask for by name.</summary>
+    public static void FillTables(ResourcesManager catalogue) =>
+        catalogue.prefabs =
+        [
+            .. catalogue.prefabs,
+            new Dictionary { name = MonkeyBehaviour.PROJECTILE, element = AlliesContent.Dart(PowerEffects.Burst("DartHit", new Color(1f, 0.35f, 0.6f), 16, 0.15f, 3f, 0.3f)) },
+        ];
 
     /// <summary>A round button of the in-level bonus row showing the bonus's icon.</summary>
     public static SceneObject ButtonTemplate(string name, string icon)
