@@ -33,7 +33,8 @@ public static class BonusOfferContent
     /// <summary>A quiet text link under the card, in the gap above the home buttons, so it never sits on another button.</summary>
     private static Platform.UI.Button NoThanks(SceneObject root)
     {
-        var node = Node("NoThanks", root, Center, Top, new Vector2(0f, 452f), new Vector2(560f, 80f));
+        // Anchored to the bottom as the home buttons are, just above the upgrade and skin buttons.
+        var node = Node("NoThanks", root, Bottom, Bottom, new Vector2(0f, -812f), new Vector2(560f, 80f));
         var text = Label(node, "NO THANKS", MenuLook.NoteTextSize, MenuLook.Light);
         text.raycastTarget = true;
         var button = node.AddComponent<Platform.UI.Button>();
@@ -52,7 +53,7 @@ public static class BonusOfferContent
         bonusButton.iIcon.raycastTarget = false;
         bonusButton.tName = Label("Name", entry, Top, Top, new Vector2(0f, 300f), new Vector2(380f, 90f), "", MenuLook.ButtonTextSize, MenuLook.Ink);
         bonusButton.bActivate = BigButton("Take", entry, Bottom, Bottom, new Vector2(0f, -24f), new Vector2(340f, 150f), "FREE", Take);
-        Paint(Node("Video", bonusButton.bActivate.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -6f), new Vector2(90f, 90f)), Color.white, Icons.Video).raycastTarget = false;
+        Paint(Node("Video", bonusButton.bActivate.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, -6f), new Vector2(70f, 70f)), Color.white, Icons.Video).raycastTarget = false;
         return entry;
     }
 }

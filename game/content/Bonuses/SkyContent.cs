@@ -103,7 +103,7 @@ public static class SkyContent
         body.useGravity = false;
         var trigger = tornado.AddComponent<BoxCollider>();
         // Centred on the foot: half of it lies under the ground, where nothing comes.
-        trigger.size = new Vector3(3f, 16f, 3f);
+        trigger.size = new Vector3(4f, 16f, 4f);
         trigger.isTrigger = true;
 
         var funnel = new SceneObject("Funnel", tornado);
