@@ -96,6 +96,11 @@ internal static class BotLoop
         var time = bot.finished ? bot.playTime : frame * GameHost.FixedStep;
         WarnOfLockedCast(bot);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}"));
+        if (bot.bonusPresses > 0)
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bonus: presses={bot.bonusPresses} level={bot.playedLevel}"));
+        }
+
         return won;
     }
 

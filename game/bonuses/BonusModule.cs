@@ -3,8 +3,9 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The game's bonuses and their durations: a timed bonus counts down at each level result and is
-/// activated at each start of play while it lasts; a permanent unlock is stored under "BONUS" + key.
+/// The game's bonuses and their durations: a timed bonus counts down at each level result, won or
+/// lost, and is activated at each start of play while it lasts and the level allows it; a
+/// permanent unlock is stored under "BONUS" + key. Timed durations live in memory only.
 /// </summary>
 public class BonusModule : Module
 {
@@ -13,6 +14,9 @@ public class BonusModule : Module
 
     public List<Bonus> bonuses = [];
 
+    /// <summary>The bonuses the current level allows, in the order of <see cref="bonuses"/>.</summary>
+    public List<Bonus> _nonExcludedBonuses = [];
+
     private readonly Action<States> _onStateChange;
 
     public BonusModule()
@@ -20,11 +24,26 @@ public class BonusModule : Module
         _onStateChange = UpdateBonusesOnState;
     }
 
-    public bool IsBonusActive(string key) => bonuses.Find(b => b.key == key) is { persistence: not 0 };
+    /// <summary>Only allowed bonuses count: an excluded one reads as inactive in this level.</summary>
+    public bool IsBonusActive(string key) => _nonExcludedBonuses.Find(b => b.key == key) is { persistence: not 0 };
 
-    public List<Bonus> GetActiveBonuses() => bonuses.FindAll(b => b.persistence != 0);
+    public List<Bonus> GetActiveBonuses() => _nonExcludedBonuses.FindAll(b => b.persistence != 0);
 
-    public List<Bonus> GetInactiveBonuses() => bonuses.FindAll(b => b.persistence == 0);
+    public List<Bonus> GetInactiveBonuses() => _nonExcludedBonuses.FindAll(b => b.persistence == 0);
+
+    /// <summary>Recomputes the allowed bonuses from the <see cref="ExcludeBonus"/> on the current level's root.</summary>
+    public void Reset()
+    {
+        _nonExcludedBonuses.Clear();
+        var exclude = GAME.IsLive() && GAME.map.IsLive() ? GAME.map.GetComponent<ExcludeBonus>() : null;
+        foreach (var bonus in bonuses)
+        {
+            if (exclude is null || !exclude.bonuses.Contains(bonus.key))
+            {
+                _nonExcludedBonuses.Add(bonus);
+            }
+        }
+    }
 
     public void UnlockBonus(string key, int persistence)
     {
@@ -55,6 +74,8 @@ public class BonusModule : Module
             }
         }
 
+        _nonExcludedBonuses.Clear();
+        _nonExcludedBonuses.AddRange(bonuses);
         GAME.onStateChange.AddListener(_onStateChange);
     }
 
@@ -70,6 +91,7 @@ public class BonusModule : Module
     {
         switch (state)
         {
+            // Every bonus counts down, excluded ones too: a level that refuses a bonus still uses up its time.
             case States.Win:
             case States.Lose:
                 foreach (var bonus in bonuses)
@@ -82,12 +104,14 @@ public class BonusModule : Module
 
                 break;
             case States.Playing:
+                // The offer may not have shown for this level (level 1, a bonus already active): read its exclusions now.
+                Reset();
                 foreach (var bonus in bonuses)
                 {
                     bonus.Deactivate();
                 }
 
-                foreach (var bonus in bonuses)
+                foreach (var bonus in _nonExcludedBonuses)
                 {
                     if (bonus.persistence != 0)
                     {

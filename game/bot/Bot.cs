@@ -93,6 +93,9 @@ public class Bot : OXBehaviour
     /// <summary>The stones of the cast under way or last made: <see cref="cast"/>, or the fallback when one of it is locked.</summary>
     public PowerColor[] pressing => Array.ConvertAll(_buttons, b => b.powerColor);
 
+    /// <summary>Presses of the in-level bonus buttons in this level.</summary>
+    public int bonusPresses { get; private set; }
+
     /// <summary>Seconds from the start of play to its end, in real time.</summary>
     public float playTime { get; private set; }
 
@@ -132,6 +135,7 @@ public class Bot : OXBehaviour
         finished = false;
         won = false;
         casts = 0;
+        bonusPresses = 0;
         playedLevel = 0;
         playTime = 0f;
         _homeSince = -1f;
@@ -234,6 +238,7 @@ public class Bot : OXBehaviour
         }
 
         var foe = _views[target];
+        bonusPresses += BotBonus.PressReady(GAME.menuGame, foe.awake) ? 1 : 0;
         var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
         var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, AimHeight, 0f));
         Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));

@@ -38,6 +38,7 @@ public static class GameScene
         resources.numberMaps = numberMaps;
         resources._bossMaps = bossMaps;
         EnemiesContent.FillTables(resources);
+        BonusesContent.FillTables(resources);
 
         var playerObject = new SceneObject("Player");
         var player = playerObject.AddComponent<Player>();

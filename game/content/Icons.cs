@@ -18,6 +18,12 @@ public static class Icons
     public const string Check = "icon/check";
     public const string Bear = "icon/bonus/bear";
     public const string Hotdog = "icon/bonus/hotdog";
+    public const string Meteor = "icon/bonus/meteor";
+    public const string Lightning = "icon/bonus/lightning";
+    public const string Tornado = "icon/bonus/tornado";
+    public const string Monkey = "icon/bonus/monkey";
+    public const string Dog = "icon/bonus/dog";
+    public const string Turkey = "icon/bonus/turkey";
 
     /// <summary>Upgrade levels of a stone: 0 is the base power, 2 the highest.</summary>
     public const int StoneLevels = 3;

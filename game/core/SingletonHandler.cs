@@ -36,6 +36,10 @@ public class SingletonHandler : OXBehaviour
         return module.IsLive() ? (T)module : null;
     }
 
+    /// <summary>The live module registered as type T, or null when there is none (no handler, never registered, or destroyed).</summary>
+    public static T? Find<T>() where T : Component =>
+        INSTANCE.IsLive() && INSTANCE._modules.TryGetValue(typeof(T).FullName!, out var module) && module.IsLive() ? (T)module : null;
+
     protected override void Awake()
     {
         base.Awake();

@@ -124,7 +124,9 @@ public class GameProcessTests
 
         // The only growth left is the sound manager's one source per effect name, made the first
         // time a voice variant is heard; a level left behind would add its hundred and fifty objects.
-        Assert.InRange(int.Parse(second[2].Value, CultureInfo.InvariantCulture) - int.Parse(first[2].Value, CultureInfo.InvariantCulture), 0, 15);
+        // A chest may give a bonus on one pass: its button in the level's row (2 objects) then
+        // stands where the home offer's two entries (14) stood, so a pass may also end a little lower.
+        Assert.InRange(int.Parse(second[2].Value, CultureInfo.InvariantCulture) - int.Parse(first[2].Value, CultureInfo.InvariantCulture), -14, 15);
         Assert.True(run.exitCode == 0, run.ToString());
     }
 

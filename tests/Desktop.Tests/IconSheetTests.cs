@@ -10,7 +10,7 @@ public class IconSheetTests
     [Fact]
     public void Every_name_the_game_shows_has_a_cell_of_its_own()
     {
-        var names = new List<string> { Icons.Coin, Icons.Chest, Icons.Lock, Icons.Video, Icons.Star, Icons.Check, Icons.Bear, Icons.Hotdog };
+        var names = new List<string> { Icons.Coin, Icons.Chest, Icons.Lock, Icons.Video, Icons.Star, Icons.Check, Icons.Bear, Icons.Hotdog, Icons.Meteor, Icons.Lightning, Icons.Tornado, Icons.Monkey, Icons.Dog, Icons.Turkey };
         foreach (var color in Enum.GetValues<PowerColor>())
         {
             for (var level = 0; level < Icons.StoneLevels; level++)

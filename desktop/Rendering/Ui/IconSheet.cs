@@ -66,6 +66,12 @@ internal sealed class IconSheet
             (Icons.Check, ItemIcons.Check),
             (Icons.Bear, ItemIcons.Bear),
             (Icons.Hotdog, ItemIcons.Hotdog),
+            (Icons.Meteor, BonusIcons.Meteor),
+            (Icons.Lightning, BonusIcons.Lightning),
+            (Icons.Tornado, BonusIcons.Tornado),
+            (Icons.Monkey, BonusIcons.Monkey),
+            (Icons.Dog, BonusIcons.Dog),
+            (Icons.Turkey, BonusIcons.Turkey),
         };
         foreach (var stone in PowerStones.All)
         {

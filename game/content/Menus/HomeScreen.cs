@@ -28,10 +28,8 @@ public static class HomeScreen
         menu.bSkins = BigButton("Skins", root, Bottom, Bottom, new Vector2(290f, -600f), new Vector2(540f, 210f), "SKINS", MenuLook.Skins);
         menu.bPlay = BigButton("Play", root, Bottom, Bottom, new Vector2(0f, -260f), new Vector2(1000f, 280f), "TAP TO PLAY", MenuLook.Play);
 
-        // The bonus offer fills in its own content; it only needs a place on this screen.
-        var offer = Fill("BonusOffer", root);
-        offer.SetActive(false);
-        menu.bonusMenu = offer.AddComponent<BonusMenu>();
+        // Over the play button, which it hides while it asks.
+        menu.bonusMenu = BonusOfferContent.Build(root);
 
         // Last, so that it covers the whole screen when it shows.
         menu.ratePopup = RatePopupTemplate.Build(root);

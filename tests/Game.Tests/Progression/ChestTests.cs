@@ -159,7 +159,11 @@ public sealed class ChestTests : ProgressionSceneTest
         Assert.Equal(given.sprite, Chest(0)._image.sprite);
         Assert.True(reward.HasReward);
 
-        reward.GiveReward(Chest(1));
+        for (var more = 1; more < module.bonuses.Count; more++)
+        {
+            reward.GiveReward(Chest(1));
+        }
+
         Assert.False(reward.HasReward);
 
         chests._nextButton.onClick.Invoke();

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+/// <summary>Half a second after the press, a bolt strikes every living enemy within <see cref="_findRange"/> of the hero.</summary>
+public class LightningBonus : ButtonBonus
+{
+    public const float STRIKE_DELAY = 0.5f;
+
+    public float _findRange = 30f;
+    public SceneObject _lightningPrefab = null!;
+
+    private static readonly List<Collider> Found = [];
+    private readonly Action _strike;
+
+    public LightningBonus()
+    {
+        _strike = Strike;
+    }
+
+    public override void OnClick()
+    {
+        if (SkyStrike.Hero is not { } hero)
+        {
+            return;
+        }
+
+        hero.Anim.SetTrigger(GloveAnimatorContent.BREAK);
+        InvokeCallback(STRIKE_DELAY, _strike);
+    }
+
+    private void Strike()
+    {
+        if (SkyStrike.Hero is not { } hero || !GAME.map.IsLive())
+        {
+            return;
+        }
+
+        OXMANAGER.soundManager.PlayEffect("Thunder", 1f, "", 0.03f);
+        world!.physics.OverlapSphere(hero.transform.position, _findRange, Found, PhysicsWorld.AllLayers, includeTriggers: true);
+        for (var i = 0; i < Found.Count; i++)
+        {
+            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
+            {
+                SkyStrike.Shatter(enemy);
+                Spawn(_lightningPrefab, enemy.transform.position, Quaternion.Identity, GAME.map.sceneObject);
+            }
+        }
+
+        Found.Clear();
+    }
+}
