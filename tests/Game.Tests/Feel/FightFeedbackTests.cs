@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Stoneglove.Tests;
+
+public sealed class FightFeedbackTests : EnemyTest
+{
+    [Fact]
+    public void Once_the_level_is_lost_the_other_foes_brake_and_stay_where_they_are()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 2.5f)), (EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        Play();
+        TickUntil(() => game.state == States.Lose);
+        var walker = enemies[1];
+        var stoppedAt = walker.transform.position;
+
+        Tick(90);
+
+        Assert.True(Vector3.Distance(stoppedAt, walker.transform.position) < 0.6f, $"walked {Vector3.Distance(stoppedAt, walker.transform.position)} m");
+    }
+
+    [Fact]
+    public void A_foe_behind_the_hero_shows_an_arrow_that_grows_as_it_nears_and_one_ahead_shows_none()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, -14f)), (EnemiesContent.Soldier, new Vector3(0f, 0f, 9f)));
+        enemies[1].waitAction = true;
+        Play();
+        Tick(5);
+        var radar = new ThreatRadar();
+
+        radar.Scan(540, 1170);
+        var far = Assert.Single(radar.offScreen);
+        Tick(90);
+        radar.Scan(540, 1170);
+        var near = Assert.Single(radar.offScreen);
+
+        Assert.True(near.nearness > far.nearness, $"{far.nearness} then {near.nearness}");
+        Assert.True(near.direction.Y > 0.5f, "a foe straight behind points down the screen");
+    }
+
+    [Theory]
+    [InlineData(0f, 6f, true)]
+    [InlineData(6f, 2f, false)]
+    public void A_punch_on_the_glove_lays_its_cone_and_tells_whether_a_foe_stands_in_it(float x, float z, bool inReach)
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(x, 0f, z)));
+        enemies[0].waitAction = true;
+        Play();
+        Tick();
+        var aim = new AimReach();
+        aim.Scan();
+        Assert.False(aim.hasReach);
+
+        OXBehaviour.PLAYER.Character!.GetComponent<PowerController>()!.SelectPower(PowerColor.Purple);
+        aim.Scan();
+
+        Assert.True(aim.hasReach);
+        Assert.Equal(ReachShape.Cone, aim.shape);
+        Assert.Equal(PowerColor.Purple, aim.carrier);
+        Assert.Equal(inReach, aim.anyInReach);
+    }
+}
