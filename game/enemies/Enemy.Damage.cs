@@ -17,7 +17,9 @@ public partial class Enemy
             return;
         }
 
-        if (isArmor && !SkillInfos.isArmorPen(skillType))
+        var armourOnly = isArmor && !SkillInfos.isArmorPen(skillType);
+        ShowHit(armourOnly);
+        if (armourOnly)
         {
             BreakArmor();
             return;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
@@ -57,5 +59,37 @@ public sealed class FightFeedbackTests : EnemyTest
         Assert.Equal(ReachShape.Cone, aim.shape);
         Assert.Equal(PowerColor.Purple, aim.carrier);
         Assert.Equal(inReach, aim.anyInReach);
+    }
+
+    [Fact]
+    public void A_hit_on_armour_flashes_the_foe_for_a_tenth_of_a_second_and_leaves_its_glow_as_it_was()
+    {
+        var enemy = StartLevel((EnemiesContent.ArmoredSoldier, new Vector3(0f, 0f, 9f)))[0];
+        enemy.waitAction = true;
+        Play();
+        var material = enemy.GetComponentsInChildren<Renderer>()[0].materials[0];
+        var rest = material.GetColor(Material.EmissionColorProperty);
+
+        enemy.Damage(SkillInfos.SkillType.None, null);
+
+        Assert.True(enemy.IsLive() && enemy.isAlive, "the armour took the hit");
+        Assert.NotEqual(rest, material.GetColor(Material.EmissionColorProperty));
+        Tick(8);
+        Assert.Equal(rest, material.GetColor(Material.EmissionColorProperty));
+    }
+
+    [Fact]
+    public void A_foe_striking_the_hero_blinks_until_its_blow_lands()
+    {
+        var enemy = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 2.5f)))[0];
+        Play();
+        TickUntil(() => enemy.life == EnemyLife.Striking);
+
+        var flash = enemy.GetComponent<MaterialFlash>();
+        Assert.NotNull(flash);
+        Assert.True(flash.isFlashing);
+        TickUntil(() => game.state == States.Lose);
+        Tick(2);
+        Assert.False(flash.isFlashing);
     }
 }

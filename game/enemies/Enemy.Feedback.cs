@@ -1,0 +1,29 @@
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+/// <summary>What a player sees of a foe's hits and strikes: its materials flash and the camera kicks with the blow.</summary>
+public partial class Enemy
+{
+    private const float StrikeBlinkPeriod = 0.07f;
+    private const float KickDuration = 0.12f;
+    private const float ArmourKick = 0.04f;
+    private const float BlowKick = 0.07f;
+
+    private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
+    private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
+
+    /// <summary>A hit taken: a white flash, and a kick that is smaller when only the armour took it.</summary>
+    private void ShowHit(bool armourOnly)
+    {
+        MaterialFlash.Flash(sceneObject, HitGlow, MaterialFlash.HitDuration);
+        if (CAM.IsLive())
+        {
+            CAM.CamShake(KickDuration, armourOnly ? ArmourKick : BlowKick);
+        }
+    }
+
+    /// <summary>The half second before a strike lands: the foe blinks red.</summary>
+    private void ShowStrike() => MaterialFlash.Flash(sceneObject, StrikeGlow, StrikeDelay, StrikeBlinkPeriod);
+}
