@@ -65,8 +65,10 @@ internal sealed class WindowLoop : IDisposable
             _windowMode.Toggle();
         }
 
-        // Automated runs go as fast as they can on a fixed step; played runs are paced.
+        // Automated runs go as fast as they can on a fixed step, with the game's own timings
+        // frame for frame; played runs are paced and get the hits' stops.
         Raylib.SetTargetFPS(options.isAutomated ? 0 : TargetFps);
+        HitStop.enabled = !options.isAutomated;
 
         _scene = new SceneRenderer();
         _ui = new UiRenderer();

@@ -3,7 +3,7 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>What a player sees of a foe's hits and strikes: its materials flash and the camera kicks with the blow.</summary>
+/// <summary>What a player sees of a foe's hits and strikes: its materials flash, the game stops for a moment and the camera kicks with the blow.</summary>
 public partial class Enemy
 {
     private const float StrikeBlinkPeriod = 0.07f;
@@ -18,6 +18,7 @@ public partial class Enemy
     private void ShowHit(bool armourOnly)
     {
         MaterialFlash.Flash(sceneObject, HitGlow, MaterialFlash.HitDuration);
+        HitStop.Begin(world!);
         if (CAM.IsLive())
         {
             CAM.CamShake(KickDuration, armourOnly ? ArmourKick : BlowKick);

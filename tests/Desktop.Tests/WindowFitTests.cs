@@ -3,6 +3,7 @@ using Stoneglove.Desktop.Rendering;
 
 namespace Stoneglove.Tests;
 
+[Collection("Logs")]
 public sealed class WindowFitTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-fit-" + Guid.NewGuid().ToString("N"));

@@ -92,4 +92,26 @@ public sealed class FightFeedbackTests : EnemyTest
         Tick(2);
         Assert.False(flash.isFlashing);
     }
+
+    [Fact]
+    public void With_hit_stops_on_a_hit_slows_the_game_for_a_few_real_frames_and_the_pause_scale_is_left_alone()
+    {
+        var enemy = StartLevel((EnemiesContent.ArmoredSoldier, new Vector3(0f, 0f, 9f)))[0];
+        enemy.waitAction = true;
+        Play();
+        HitStop.enabled = true;
+        try
+        {
+            enemy.Damage(SkillInfos.SkillType.None, null);
+
+            Assert.Equal(HitStop.Scale, world.time.effectiveTimeScale);
+            Assert.Equal(1f, world.time.timeScale);
+            Tick(4);
+            Assert.Equal(1f, world.time.effectiveTimeScale);
+        }
+        finally
+        {
+            HitStop.enabled = false;
+        }
+    }
 }
