@@ -114,4 +114,21 @@ public sealed class FightFeedbackTests : EnemyTest
             HitStop.enabled = false;
         }
     }
+
+    [Theory]
+    [InlineData(6f, 2f, true)]
+    [InlineData(0f, 6f, false)]
+    public void A_punch_that_reaches_no_foe_puffs_where_it_ends(float x, float z, bool puffs)
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(x, 0f, z)));
+        enemies[0].waitAction = true;
+        Play();
+        Tick();
+        var punch = (PowerPower)OXBehaviour.PLAYER.Character!.GetComponent<PowerController>()!.GetPower(PowerColor.Purple);
+
+        punch.PunchEffect();
+
+        var puff = map.sceneObject.children.Where(c => c.name.StartsWith(EffectTemplates.PuffEffect, StringComparison.Ordinal)).ToList();
+        Assert.Equal(puffs ? 1 : 0, puff.Count);
+    }
 }
