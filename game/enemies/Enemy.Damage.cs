@@ -145,7 +145,7 @@ public partial class Enemy
                 hull.center = renderer.offset;
             }
 
-            fragment.sceneObject.AddComponent<Rigidbody>();
+            FlingArmour(fragment, fragment.sceneObject.AddComponent<Rigidbody>());
         }
 
         _invincibleTime = ArmorInvincibility;

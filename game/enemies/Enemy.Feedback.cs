@@ -1,3 +1,5 @@
+using System.Numerics;
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 
@@ -10,6 +12,8 @@ public partial class Enemy
     private const float KickDuration = 0.12f;
     private const float ArmourKick = 0.04f;
     private const float BlowKick = 0.07f;
+    private const float ArmourFlingOut = 3f;
+    private const float ArmourFlingUp = 3.5f;
 
     private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
     private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
@@ -23,6 +27,15 @@ public partial class Enemy
         {
             CAM.CamShake(KickDuration, armourOnly ? ArmourKick : BlowKick);
         }
+    }
+
+    /// <summary>A broken armour piece flies off the body, outwards and up, instead of dropping where it hung.</summary>
+    private void FlingArmour(Transform piece, Rigidbody body)
+    {
+        var away = piece.position - (transform.position + (Vector3.UnitY * FractureCentreHeight));
+        away.Y = 0f;
+        var outwards = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -transform.forward;
+        body.AddForce((outwards * ArmourFlingOut) + (Vector3.UnitY * ArmourFlingUp), ForceMode.VelocityChange);
     }
 
     /// <summary>The half second before a strike lands: the foe blinks red.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 
@@ -130,5 +131,26 @@ public sealed class FightFeedbackTests : EnemyTest
 
         var puff = map.sceneObject.children.Where(c => c.name.StartsWith(EffectTemplates.PuffEffect, StringComparison.Ordinal)).ToList();
         Assert.Equal(puffs ? 1 : 0, puff.Count);
+    }
+
+    [Fact]
+    public void Broken_armour_flies_off_outwards_and_up()
+    {
+        var enemy = StartLevel((EnemiesContent.ArmoredSoldier, new Vector3(0f, 0f, 9f)))[0];
+        enemy.waitAction = true;
+        Play();
+        var centre = enemy.transform.position;
+
+        enemy.Damage(SkillInfos.SkillType.None, null);
+        Tick();
+
+        Assert.NotEmpty(enemy.armorFrac);
+        foreach (var piece in enemy.armorFrac)
+        {
+            var velocity = piece.GetComponent<Rigidbody>()!.velocity;
+            var away = piece.position - centre;
+            Assert.True(velocity.Y > 1f, $"{piece.name} rises at {velocity.Y}");
+            Assert.True((velocity.X * away.X) + (velocity.Z * away.Z) >= 0f, $"{piece.name} flies inwards");
+        }
     }
 }
