@@ -15,6 +15,9 @@ public partial class Enemy
     private const float ArmourFlingOut = 3f;
     private const float ArmourFlingUp = 3.5f;
 
+    /// <summary>Radians per second a shard starts turning at.</summary>
+    private const float ShardTumble = 6f;
+
     private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
     private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
 
@@ -36,6 +39,14 @@ public partial class Enemy
         away.Y = 0f;
         var outwards = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -transform.forward;
         body.AddForce((outwards * ArmourFlingOut) + (Vector3.UnitY * ArmourFlingUp), ForceMode.VelocityChange);
+    }
+
+    /// <summary>A shard tips over away from the body's centre, so no leg is left standing where the foe stood.</summary>
+    private void Tumble(Rigidbody body, Vector3 fromCentre)
+    {
+        var level = new Vector3(fromCentre.X, 0f, fromCentre.Z);
+        var away = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : -transform.forward;
+        body.angularVelocity = Vector3.Cross(Vector3.UnitY, away) * ShardTumble;
     }
 
     /// <summary>The half second before a strike lands: the foe blinks red.</summary>

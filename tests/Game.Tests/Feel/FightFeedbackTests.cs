@@ -153,4 +153,17 @@ public sealed class FightFeedbackTests : EnemyTest
             Assert.True((velocity.X * away.X) + (velocity.Z * away.Z) >= 0f, $"{piece.name} flies inwards");
         }
     }
+
+    [Fact]
+    public void Every_shard_of_a_shattered_foe_tips_over_none_is_left_standing()
+    {
+        var enemy = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)))[0];
+        enemy.waitAction = true;
+        Play();
+
+        enemy.DoFracture(Enemy.EXPLOSION_FORCE * 0.01f, false, default);
+        var copy = map.sceneObject.children.Single(c => c.name.StartsWith(EnemiesContent.Soldier + "Fracture", StringComparison.Ordinal));
+
+        Assert.All(copy.children, piece => Assert.True(piece.GetComponent<Rigidbody>()!.angularVelocity.Length() > 3f, piece.name));
+    }
 }
