@@ -164,6 +164,7 @@ internal sealed class LaunchCommand
             dataFolder = DataFolder.Resolve(result.GetValue(_dataDir)),
             windowSize = WindowSize.TryParse(result.GetValue(_windowed) ?? "", out var size) ? size : WindowSize.Default,
             fullscreen = result.GetValue(_fullscreen),
+            windowChosen = IsSet(result.CommandResult, _windowed) || IsSet(result.CommandResult, _fullscreen),
             // The cast run is seeded unless told otherwise, so two runs print the same lines.
             seed = result.GetValue(_seed) ?? (result.GetValue(_casts) ? CastRunSeed : null),
             headless = result.GetValue(_headless),

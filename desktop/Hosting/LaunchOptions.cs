@@ -11,6 +11,9 @@ internal sealed record LaunchOptions
 
     public bool fullscreen { get; init; }
 
+    /// <summary>The command line named the window: neither the remembered one nor a fit to the screen replaces it.</summary>
+    public bool windowChosen { get; init; }
+
     public int? seed { get; init; }
 
     /// <summary>No window: the world is ticked with a fixed step as fast as it goes.</summary>

@@ -24,6 +24,8 @@ internal sealed class WindowLoop : IDisposable
     private readonly AudioDevice _audio;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly FeedbackOverlay _feedback = new();
+    private readonly WindowMode _windowMode;
     private readonly HostKeys _input;
     private readonly MouseInput _mouse;
     private readonly TouchInput _touch;
@@ -46,18 +48,31 @@ internal sealed class WindowLoop : IDisposable
 
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var windowMode = new WindowMode(options.windowSize);
-        if (options.fullscreen)
+        var (size, fullscreen) = OpeningWindow(options);
+        if (size != options.windowSize)
         {
-            windowMode.Toggle();
+            Raylib.SetWindowSize(size.width, size.height);
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowPosition(
+                Math.Max(0, (Raylib.GetMonitorWidth(monitor) - size.width) / 2),
+                Math.Max(0, (Raylib.GetMonitorHeight(monitor) - size.height) / 2));
+            Log.Info($"Window: opened at {size} to fit the screen");
         }
 
-        // Automated runs go as fast as they can on a fixed step; played runs are paced.
+        _windowMode = new WindowMode(size);
+        if (fullscreen)
+        {
+            _windowMode.Toggle();
+        }
+
+        // Automated runs go as fast as they can on a fixed step, with the game's own timings
+        // frame for frame; played runs are paced and get the hits' stops.
         Raylib.SetTargetFPS(options.isAutomated ? 0 : TargetFps);
+        HitStop.enabled = !options.isAutomated;
 
         _scene = new SceneRenderer();
         _ui = new UiRenderer();
-        _input = new HostKeys(input, _ui.fps, windowMode);
+        _input = new HostKeys(input, _ui.fps, _windowMode);
         _mouse = new MouseInput(_input);
         _touch = new TouchInput(_input);
         _keyboard = new KeyboardInput(_input);
@@ -73,6 +88,11 @@ internal sealed class WindowLoop : IDisposable
 
     public void Dispose()
     {
+        if (!_options.isAutomated)
+        {
+            new WindowMemory(_windowMode.windowed, _windowMode.isFullscreen).Save(_options.dataFolder);
+        }
+
         _ui.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
@@ -98,7 +118,22 @@ internal sealed class WindowLoop : IDisposable
             _bench?.EndPart(FramePart.Tick);
 
             Raylib.BeginDrawing();
+            var viewport = GameViewport.Fit(_world.screen.width, _world.screen.height);
+            var letterboxed = viewport.width < _world.screen.width;
+            if (letterboxed)
+            {
+                // The picture keeps its portrait shape: the spare width is left as bars.
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginScissorMode(viewport.x, viewport.y, viewport.width, viewport.height);
+            }
+
             _scene.Draw(_world);
+            _feedback.Draw(_world, viewport);
+            if (letterboxed)
+            {
+                Raylib.EndScissorMode();
+            }
+
             _bench?.EndPart(FramePart.Scene);
             _ui.Draw(_world, space);
             SaveScreenshots(frame);
@@ -130,6 +165,8 @@ internal sealed class WindowLoop : IDisposable
             _world.screen.Resize(width, height);
         }
 
+        _windowMode.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -137,6 +174,24 @@ internal sealed class WindowLoop : IDisposable
             Log.Info(focused ? "Window: focus back, game resumed" : "Window: focus lost, game paused");
             _world.SetApplicationPaused(!focused);
         }
+    }
+
+    /// <summary>
+    /// The window a run opens with: the command line's when it names one; for a played run, else
+    /// the one remembered from the last; either way no larger than the screen allows.
+    /// </summary>
+    private static (WindowSize size, bool fullscreen) OpeningWindow(LaunchOptions options)
+    {
+        var size = options.windowSize;
+        var fullscreen = options.fullscreen;
+        if (!options.windowChosen && !options.isAutomated && WindowMemory.Load(options.dataFolder) is { } remembered)
+        {
+            size = remembered.size;
+            fullscreen = remembered.fullscreen;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        return (options.windowChosen ? size : size.FitWithin(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), fullscreen);
     }
 
     private void SaveScreenshots(int frame)

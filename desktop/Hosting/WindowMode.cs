@@ -5,15 +5,27 @@ namespace Stoneglove.Desktop.Hosting;
 
 /// <summary>
 /// Full screen and back. Raylib keeps the window's size when it goes full screen, so the window
-/// takes the monitor's size first, and gets its windowed size back on the way out.
+/// takes the monitor's size first, and gets its windowed size back on the way out. The windowed
+/// size follows the player's resizing, so it can be remembered for the next run.
 /// </summary>
 internal sealed class WindowMode
 {
-    private readonly WindowSize _windowed;
-
     public WindowMode(WindowSize windowed)
     {
-        _windowed = windowed;
+        this.windowed = windowed;
+    }
+
+    public WindowSize windowed { get; private set; }
+
+    public bool isFullscreen => Raylib.IsWindowFullscreen();
+
+    /// <summary>Called every frame: while windowed, the present size is the one to come back to.</summary>
+    public void Follow(int width, int height)
+    {
+        if (!Raylib.IsWindowFullscreen() && width > 0 && height > 0)
+        {
+            windowed = new WindowSize(width, height);
+        }
     }
 
     public void Toggle()
@@ -21,7 +33,7 @@ internal sealed class WindowMode
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowed.width, _windowed.height);
+            Raylib.SetWindowSize(windowed.width, windowed.height);
         }
         else
         {

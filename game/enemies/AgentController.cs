@@ -26,6 +26,15 @@ public class AgentController : OXBehaviour
 
     public float GetSpeed() => navMeshAgent.speed;
 
+    /// <summary>Once the level is won or lost every foe stays where it is, so none walks into the camera behind the panel.</summary>
+    protected override void Update()
+    {
+        if (navMeshAgent.IsLive())
+        {
+            navMeshAgent.isStopped = GAME.IsLive() && GAME.state is States.Lose or States.Win;
+        }
+    }
+
     /// <summary>
     /// Sets the agent's speed, for <paramref name="duration"/> seconds when above 0 (then the speeds
     /// seen now come back), else until the next call. With the animation included the animator

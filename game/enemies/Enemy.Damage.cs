@@ -17,7 +17,9 @@ public partial class Enemy
             return;
         }
 
-        if (isArmor && !SkillInfos.isArmorPen(skillType))
+        var armourOnly = isArmor && !SkillInfos.isArmorPen(skillType);
+        ShowHit(armourOnly);
+        if (armourOnly)
         {
             BreakArmor();
             return;
@@ -143,7 +145,7 @@ public partial class Enemy
                 hull.center = renderer.offset;
             }
 
-            fragment.sceneObject.AddComponent<Rigidbody>();
+            FlingArmour(fragment, fragment.sceneObject.AddComponent<Rigidbody>());
         }
 
         _invincibleTime = ArmorInvincibility;

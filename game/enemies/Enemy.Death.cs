@@ -27,7 +27,11 @@ public partial class Enemy
             var piece = pieces[i];
             var away = piece.transform.position - centre;
             var direction = away.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(away);
-            piece.GetComponent<Rigidbody>()?.AddForce(direction * explosionForce, ForceMode.Impulse);
+            if (piece.GetComponent<Rigidbody>() is { } body)
+            {
+                body.AddForce(direction * explosionForce, ForceMode.Impulse);
+                Tumble(body, away);
+            }
             if (setColor && piece.GetComponent<Renderer>() is { } renderer)
             {
                 foreach (var material in renderer.materials)

@@ -20,6 +20,7 @@ public partial class Enemy
         var target = aggroBehaviour.GetCurrentTarget();
         if (target.IsLive() && PLAYER.Character.IsLive() && ReferenceEquals(target, PLAYER.Character.transform))
         {
+            ShowStrike();
             Invoke(nameof(Losing), StrikeDelay);
         }
         else if (target.IsLive() && target.TryGetComponent<Enemy>(out var victim))

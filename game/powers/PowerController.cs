@@ -59,6 +59,9 @@ public class PowerController : OXBehaviour
         }
     }
 
+    /// <summary>The carrier of the cast being built, from its first stone until its last; none between casts.</summary>
+    public Power? carrierOnGlove => _powerId > 0 ? CastPower : null;
+
     public Power GetPower(PowerColor powerColor) => _powerDic[powerColor];
 
     /// <summary>One step of the cast, called when a stone lands on the glove.</summary>

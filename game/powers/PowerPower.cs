@@ -27,6 +27,7 @@ public class PowerPower : Power
     public const float FINISHER_FORCE = 15f;
 
     private const float MinDirectionLength = 1e-5f;
+    private const float MissPuffLifetime = 1.5f;
 
     // A punch can finish this many foes at once before the first explosion has played out.
     private const int ExplosionsAtOnce = 4;
@@ -105,12 +106,14 @@ public class PowerPower : Power
         world!.physics.OverlapSphere(origin, _radius, _touched, PhysicsWorld.AllLayers, includeTriggers: true);
         var eye = sight;
         var forward = eye.forward;
+        var anyInCone = false;
         for (var i = 0; i < _touched.Count; i++)
         {
             var touched = _touched[i].sceneObject;
             var inCone = touched.TryGetComponent<Enemy>(out _) && Vector3.Dot(forward, Towards(eye.position, touched.transform.position)) > CONE;
             if (inCone)
             {
+                anyInCone = true;
                 var lift = MathF.Max(forward.Y, 0f) + (_useBump ? BUMP_BIAS : 0f);
                 AddForceToEntity(touched, new Vector3(forward.X, lift, forward.Z), _force);
             }
@@ -120,6 +123,18 @@ public class PowerPower : Power
         }
 
         _touched.Clear();
+        if (!anyInCone)
+        {
+            ShowMiss(eye.position, forward);
+        }
+    }
+
+    /// <summary>A punch that reaches no foe puffs where its reach ends, or where the line of sight meets the world before that.</summary>
+    private void ShowMiss(Vector3 eye, Vector3 forward)
+    {
+        var end = world!.physics.Raycast(eye, forward, _radius, PhysicsWorld.AllLayers, out var hit) ? hit.point : eye + (forward * _radius);
+        var puff = Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.PuffEffect), end, Quaternion.Identity, mapRoot);
+        Release(puff, MissPuffLifetime);
     }
 
     protected override void Awake()

@@ -50,6 +50,7 @@ public class btPower : OXBehaviour
         var controller = character.PowerController;
         if (!controller.CanSelectPower)
         {
+            (bPower.GetComponent<RefusedPress>() ?? bPower.sceneObject.AddComponent<RefusedPress>()).Show();
             return;
         }
 

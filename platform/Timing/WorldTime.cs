@@ -2,8 +2,13 @@ namespace Stoneglove.Platform.Timing;
 
 /// <summary>
 /// The world's clocks. Game time advances by the real frame time (clamped) times
-/// <see cref="timeScale"/>; real time ignores the scale. Inside a fixed step
-/// <see cref="deltaTime"/> is the fixed step.
+/// <see cref="timeScale"/> and by every hold placed on it; real time ignores both. Inside a fixed
+/// step <see cref="deltaTime"/> is the fixed step.
+/// <para>
+/// The time scale belongs to whoever pauses the whole game (an advert, say), which keeps it and
+/// puts it back; short slow-downs such as a hit's stop are holds instead, each under its owner
+/// and for a span of real time, so none of them undoes another or the pause.
+/// </para>
 /// </summary>
 public sealed class WorldTime
 {
@@ -12,6 +17,7 @@ public sealed class WorldTime
 
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    private readonly List<TimeHold> _holds = new(4);
     private float _timeScale = 1f;
     private float _frameDelta;
 
@@ -26,6 +32,50 @@ public sealed class WorldTime
             }
 
             _timeScale = value;
+        }
+    }
+
+    /// <summary>The scale game time runs at now: <see cref="timeScale"/> times every hold.</summary>
+    public float effectiveTimeScale
+    {
+        get
+        {
+            var scale = _timeScale;
+            for (var i = 0; i < _holds.Count; i++)
+            {
+                scale *= _holds[i].factor;
+            }
+
+            return scale;
+        }
+    }
+
+    /// <summary>
+    /// Scales game time by <paramref name="factor"/> for <paramref name="realSeconds"/> of real time,
+    /// under <paramref name="owner"/>: a second hold by the same owner replaces its first.
+    /// </summary>
+    public void Hold(object owner, float factor, float realSeconds)
+    {
+        if (!float.IsFinite(factor) || factor < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(factor), factor, "A hold's factor is a finite number of at least 0.");
+        }
+
+        Release(owner);
+        if (realSeconds > 0f)
+        {
+            _holds.Add(new TimeHold(owner, factor, realSeconds));
+        }
+    }
+
+    public void Release(object owner)
+    {
+        for (var i = _holds.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_holds[i].owner, owner))
+            {
+                _holds.RemoveAt(i);
+            }
         }
     }
 
@@ -60,7 +110,8 @@ public sealed class WorldTime
         }
 
         unscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
-        _frameDelta = unscaledDeltaTime * _timeScale;
+        _frameDelta = unscaledDeltaTime * effectiveTimeScale;
+        SpendHolds(unscaledDeltaTime);
         unscaledTimeAsDouble += unscaledDeltaTime;
         timeAsDouble += _frameDelta;
         fixedAccumulator += _frameDelta;
@@ -84,4 +135,23 @@ public sealed class WorldTime
     }
 
     internal void EndFixedSteps() => inFixedStep = false;
+
+    private void SpendHolds(float realSeconds)
+    {
+        for (var i = _holds.Count - 1; i >= 0; i--)
+        {
+            var hold = _holds[i];
+            hold.realLeft -= realSeconds;
+            if (hold.realLeft <= 1e-6f)
+            {
+                _holds.RemoveAt(i);
+            }
+            else
+            {
+                _holds[i] = hold;
+            }
+        }
+    }
+
+    private record struct TimeHold(object owner, float factor, float realLeft);
 }

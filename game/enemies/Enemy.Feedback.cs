@@ -1,0 +1,54 @@
+using System.Numerics;
+using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+/// <summary>What a player sees of a foe's hits and strikes: its materials flash, the game stops for a moment and the camera kicks with the blow.</summary>
+public partial class Enemy
+{
+    private const float StrikeBlinkPeriod = 0.07f;
+    private const float KickDuration = 0.12f;
+    private const float ArmourKick = 0.04f;
+    private const float BlowKick = 0.07f;
+    private const float ArmourFlingOut = 3f;
+    private const float ArmourFlingUp = 3.5f;
+
+    /// <summary>Radians per second a shard starts turning at.</summary>
+    private const float ShardTumble = 6f;
+
+    private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
+    private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
+
+    /// <summary>A hit taken: a white flash, and a kick that is smaller when only the armour took it.</summary>
+    private void ShowHit(bool armourOnly)
+    {
+        MaterialFlash.Flash(sceneObject, HitGlow, MaterialFlash.HitDuration);
+        HitStop.Begin(world!);
+        if (CAM.IsLive())
+        {
+            CAM.CamShake(KickDuration, armourOnly ? ArmourKick : BlowKick);
+        }
+    }
+
+    /// <summary>A broken armour piece flies off the body, outwards and up, instead of dropping where it hung.</summary>
+    private void FlingArmour(Transform piece, Rigidbody body)
+    {
+        var away = piece.position - (transform.position + (Vector3.UnitY * FractureCentreHeight));
+        away.Y = 0f;
+        var outwards = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -transform.forward;
+        body.AddForce((outwards * ArmourFlingOut) + (Vector3.UnitY * ArmourFlingUp), ForceMode.VelocityChange);
+    }
+
+    /// <summary>A shard tips over away from the body's centre, so no leg is left standing where the foe stood.</summary>
+    private void Tumble(Rigidbody body, Vector3 fromCentre)
+    {
+        var level = new Vector3(fromCentre.X, 0f, fromCentre.Z);
+        var away = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : -transform.forward;
+        body.angularVelocity = Vector3.Cross(Vector3.UnitY, away) * ShardTumble;
+    }
+
+    /// <summary>The half second before a strike lands: the foe blinks red.</summary>
+    private void ShowStrike() => MaterialFlash.Flash(sceneObject, StrikeGlow, StrikeDelay, StrikeBlinkPeriod);
+}
