@@ -1,3 +1,4 @@
+using Ondrix;
 using Stoneglove.Platform.UI;
 
 namespace Stoneglove;
@@ -18,7 +19,7 @@ public class BonusButton : OXBehaviour
 
     public virtual void SetupUI()
     {
-        tName.text = data.key.ToUpperInvariant();
+        I18nElement.SetKey(tName, data.key.ToUpperInvariant());
         iIcon.sprite = data.sprite;
         UpdateUI();
     }
