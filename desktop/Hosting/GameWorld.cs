@@ -21,6 +21,7 @@ internal static class GameWorld
             isDebugBuild = IsDebugBuild,
             isTestBuild = options.testBuild,
             repeatablePhysics = options.headless || options.isAutomated,
+            strictNames = options.headless || options.isAutomated,
             preferences = SqlitePreferenceStore.Open(options.dataFolder),
             audio = audio ?? new SilentAudioBackend(),
         });

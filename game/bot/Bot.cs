@@ -220,7 +220,7 @@ public class Bot : OXBehaviour
         if (target < 0 && BotBoss.Living(map) is { } boss)
         {
             // The stage's foes are down and its boss fights on: it stands where it is.
-            _views.Add(new BotFoe(boss.position, 0f, 0f, false));
+            _views.Add(new BotFoe(boss.position, 0f, 0f, awake: true));
             target = _views.Count - 1;
         }
 

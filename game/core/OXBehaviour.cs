@@ -49,6 +49,9 @@ public abstract class OXBehaviour : Component
     /// </summary>
     public void InvokeCallback(float delay, Action lambda, bool unscaleTIme = false) => Schedule(delay, lambda, unscaleTIme);
 
+    /// <summary>As <see cref="InvokeCallback(float, Action, bool)"/>, with a static lambda and its state: no closure, no allocation.</summary>
+    public void InvokeCallback<TState>(float delay, Action<TState> lambda, TState state, bool unscaleTIme = false) => Schedule(delay, lambda, state, unscaleTIme);
+
     public float ScreenScaleW() => (float)RunningWorld().screen.width / ScreenInfo.ReferenceWidth;
 
     public float ScreenScaleH() => (float)RunningWorld().screen.height / ScreenInfo.ReferenceHeight;

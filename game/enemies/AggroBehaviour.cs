@@ -100,7 +100,7 @@ public class AggroBehaviour : OXBehaviour
         _thanking = true;
         var hero = PLAYER.Character!.transform.position;
         world!.tweens.LookAt(transform, new Vector3(hero.X, transform.position.Y, hero.Z), ThankTurnDuration).SetEase(Ease.Linear);
-        GetComponent<Animator>()?.SetBool("Thanks", true);
+        GetComponent<Animator>()?.SetBool(EnemyAnimations.THANKS, true);
         enemy.agentController.SetSpeed(0f, -1f, false);
     }
 

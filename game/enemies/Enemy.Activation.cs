@@ -22,7 +22,7 @@ public partial class Enemy
     {
         if (_animator.IsLive())
         {
-            _animator.SetBool("Walk", false);
+            _animator.SetBool(EnemyAnimations.WALK, false);
             _animator.SetTrigger(animTrigger);
             _animator.speed = 1f;
         }
@@ -44,8 +44,8 @@ public partial class Enemy
             }
             else if (agentController.navMeshAgent.isOnNavMesh && agentController.GetSpeed() > 0f)
             {
-                _animator?.SetBool("Walk", true);
-                _mountAnimator?.SetTrigger("Walk");
+                _animator?.SetBool(EnemyAnimations.WALK, true);
+                _mountAnimator?.SetTrigger(Mount.WALK);
             }
         }
 

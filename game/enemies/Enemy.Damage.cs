@@ -65,7 +65,7 @@ public partial class Enemy
         }
 
         isPunched = true;
-        _animator?.SetTrigger("Bumped");
+        _animator?.SetTrigger(EnemyAnimations.BUMPED);
         InvokeCallback(BumpShatterDelay, () => DieAndFracture(0f, SkillType.None, null));
     }
 

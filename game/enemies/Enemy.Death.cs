@@ -54,7 +54,7 @@ public partial class Enemy
     {
         if (_animator.IsLive())
         {
-            _animator.SetBool("Walk", false);
+            _animator.SetBool(EnemyAnimations.WALK, false);
             _animator.SetTrigger(animTrigger);
         }
 
@@ -90,7 +90,7 @@ public partial class Enemy
                 _rigidbody.isKinematic = setKinematic;
             }
 
-            _animator?.SetBool("Attacked", true);
+            _animator?.SetBool(EnemyAnimations.ATTACKED, true);
         }
 
         return isAlive;

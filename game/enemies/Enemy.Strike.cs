@@ -16,7 +16,7 @@ public partial class Enemy
 
         _striking = true;
         agentController.SetSpeed(0f, -1f, false);
-        _animator?.SetTrigger("Killing");
+        _animator?.SetTrigger(EnemyAnimations.KILLING);
         var target = aggroBehaviour.GetCurrentTarget();
         if (target.IsLive() && PLAYER.Character.IsLive() && ReferenceEquals(target, PLAYER.Character.transform))
         {

@@ -28,7 +28,7 @@ public class Enemy2 : OXBehaviour
         if (!_activated && GAME.state == States.Playing)
         {
             _activated = true;
-            _animator?.SetBool("Walk", true);
+            _animator?.SetBool(EnemyAnimations.WALK, true);
         }
 
         if (_activated && _agent is not null && PLAYER.Character is { } hero)

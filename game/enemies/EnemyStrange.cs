@@ -46,7 +46,7 @@ public class EnemyStrange : OXBehaviour
         var agent = _enemy.agentController;
         agent.Disable();
         agent.navMeshAgent.speed = 0f;
-        _animator?.SetBool("Walk", false);
+        _animator?.SetBool(EnemyAnimations.WALK, false);
         var root = GAME.map.IsLive() ? GAME.map.sceneObject : null;
         var place = transform.position + Vector3.Transform(WallOffset, transform.rotation);
         _defenseWall = Instantiate(invisibleDefenseWall, place, transform.rotation, root);

@@ -25,7 +25,7 @@ public class PowerMind : Power
     public const float TINT_TIME = 0.5f;
     public const float SHATTER_DELAY = 0.5f;
     public const float SHATTER_FORCE = 2f;
-    public const string ANIM_MINDED = "Minded";
+    public const string ANIM_MINDED = EnemyAnimations.MINDED;
 
     /// <summary>The colour of a possessed enemy's end, and of its pieces.</summary>
     public static readonly Color YELLOW = new(1f, 0.92156863f, 0.015686275f, 1f);

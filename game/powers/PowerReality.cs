@@ -17,7 +17,7 @@ public class PowerReality : Power
 {
     public const string TRIGGER_SNAP = "Snap";
     public const string TRIGGER_LAUNCH = "Launch";
-    public const string ANIM_FLY = "Fly";
+    public const string ANIM_FLY = EnemyAnimations.FLY;
     public const float SPAWN_DELAY = 0.25f;
     public const float GROW_TIME = 0.2f;
     public const float GATHER_TIME = 0.2f;

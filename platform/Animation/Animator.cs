@@ -11,7 +11,8 @@ namespace Stoneglove.Platform.Animation;
 /// both clips advance and fire their events, and the destination's pose is blended in by the
 /// elapsed share of the fade (parts only the destination poses blend from where they stand).
 /// Becoming enabled restarts the default state; parameter values are kept. An unknown parameter
-/// name, or one of another type, is ignored and logged once per controller.
+/// name, or one of another type, throws in a world with strict names (tests, automated runs);
+/// elsewhere it is ignored and logged once per controller.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -410,11 +411,17 @@ public sealed class Animator : Component
             return index;
         }
 
+        var problem = index < 0
+            ? $"Controller '{_controller.name}' has no parameter '{parameter}'."
+            : $"Parameter '{parameter}' of controller '{_controller.name}' is a {_controller.parameters[index].type}, not a {type}.";
+        if (world?.strictNames ?? true)
+        {
+            throw new ArgumentException(problem, nameof(parameter));
+        }
+
         if (_controller.FirstReportOf(parameter))
         {
-            Log.Warning(index < 0
-                ? $"Controller '{_controller.name}' has no parameter '{parameter}'."
-                : $"Parameter '{parameter}' of controller '{_controller.name}' is a {_controller.parameters[index].type}, not a {type}.");
+            Log.Warning(problem);
         }
 
         return -1;

@@ -94,6 +94,14 @@ public abstract class Component : EngineObject
     public void Schedule(float delay, Action action, bool realTime = false) =>
         RequireWorld().scheduler.Delay(this, delay, action, realTime);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> with <paramref name="state"/> once after <paramref name="delay"/>
+    /// seconds, always on a later frame. With a static lambda nothing is captured, so nothing is
+    /// allocated per call: <c>Schedule(0.5f, static self => self.Open(), this)</c>.
+    /// </summary>
+    public void Schedule<TState>(float delay, Action<TState> action, TState state, bool realTime = false) =>
+        RequireWorld().scheduler.Delay(this, delay, action, state, realTime);
+
     /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) =>
         RequireWorld().scheduler.Invoke(this, methodName, delay, -1f);

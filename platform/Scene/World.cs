@@ -47,6 +47,7 @@ public sealed partial class World : IDisposable
         systemInfo = new SystemInfo(options.dataFolder);
         textEntry = options.textEntry ?? new NoTextEntry();
         _repeatablePhysics = options.repeatablePhysics;
+        strictNames = options.strictNames;
         ui = new UISystem();
         input = new InputRouter(ui, time, screen);
         audio = options.audio ?? new RecordingAudioBackend();
@@ -107,6 +108,9 @@ public sealed partial class World : IDisposable
     public IHaptics haptics { get; set; }
 
     public bool isQuitting { get; private set; }
+
+    /// <summary>Whether a name the content does not define throws (see <see cref="WorldOptions.strictNames"/>).</summary>
+    public bool strictNames { get; }
 
     internal AudioMixer audioMixer { get; }
 

@@ -47,4 +47,11 @@ public sealed record WorldOptions
 
     /// <summary>The vibration device; a recording one when not given.</summary>
     public IHaptics? haptics { get; init; }
+
+    /// <summary>
+    /// A name the content does not define (an animator parameter) throws instead of being
+    /// logged and ignored, so that tests and automated runs fail on it; the interactive window,
+    /// where a player would rather see the game go on, turns it off.
+    /// </summary>
+    public bool strictNames { get; init; } = true;
 }

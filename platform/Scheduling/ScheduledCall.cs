@@ -7,6 +7,7 @@ internal sealed class ScheduledCall
     public int ownerEpoch;
     public Action? action;
     public Action<Scene.Component>? method;
+    public StatefulCall? stateful;
     public string? methodName;
     public double fireAt;
     public float repeatRate;
@@ -19,6 +20,8 @@ internal sealed class ScheduledCall
         owner = null;
         action = null;
         method = null;
+        stateful?.Release();
+        stateful = null;
         methodName = null;
         cancelled = false;
     }

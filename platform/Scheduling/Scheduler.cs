@@ -19,6 +19,9 @@ public sealed class Scheduler
     private readonly Stack<ScheduledCall> _freeCalls = new();
     private readonly List<Routine> _routines = [];
 
+    /// <summary>Pools of <see cref="StatefulCall{TState}"/>, one per type of state.</summary>
+    private readonly Dictionary<Type, object> _statefulPools = [];
+
     /// <summary>The world's own waits, handed out by <see cref="Wait"/> and given back as a routine takes them.</summary>
     internal readonly Stack<WaitSeconds> waitPool = new();
 
@@ -71,6 +74,29 @@ public sealed class Scheduler
 
         var call = Rent(owner, delay, realTime);
         call.action = action;
+        _calls.Add(call);
+    }
+
+    internal void Delay<TState>(Component? owner, float delay, Action<TState> action, TState state, bool realTime)
+    {
+        if (owner is not null && !IsOwnerRunning(owner))
+        {
+            Log.Write(LogLevel.Error, HookFailure.Category, $"Delayed call dropped: '{owner.name}' is inactive or destroyed.");
+            return;
+        }
+
+        if (!_statefulPools.TryGetValue(typeof(TState), out var found))
+        {
+            found = new Stack<StatefulCall<TState>>();
+            _statefulPools[typeof(TState)] = found;
+        }
+
+        var pool = (Stack<StatefulCall<TState>>)found;
+        var stateful = pool.Count > 0 ? pool.Pop() : new StatefulCall<TState>(pool);
+        stateful.action = action;
+        stateful.state = state;
+        var call = Rent(owner, delay, realTime);
+        call.stateful = stateful;
         _calls.Add(call);
     }
 
@@ -225,6 +251,10 @@ public sealed class Scheduler
             if (call.method is not null)
             {
                 call.method(call.owner!);
+            }
+            else if (call.stateful is not null)
+            {
+                call.stateful.Run();
             }
             else
             {

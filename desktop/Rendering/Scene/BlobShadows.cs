@@ -45,18 +45,22 @@ internal sealed class BlobShadows : IDisposable
 
     // The disc is a twelve-sided fan, opaque in the middle, at the ring opacity 0.3 out and gone at
     // its rim (0.5): linear between, along the distance measured square to the nearest side, as
-    // a fan of triangles would interpolate it.
+    // a fan of triangles would interpolate it. That distance is the largest projection on the
+    // sides' normals (at 15° + k·30°, six lines each way), over the cosine of 15°.
     private const string FragmentSource = """
         #version 330
         in vec2 fragDisc;
         in float fragOpacity;
         uniform float ringOpacity;
         out vec4 finalColor;
-        const float side = 6.28318531 / 12.0;
         void main()
         {
-            float middle = (floor(atan(fragDisc.y, fragDisc.x) / side) + 0.5) * side;
-            float reach = dot(fragDisc, vec2(cos(middle), sin(middle))) / cos(side / 2.0);
+            float c = 0.96592583;
+            float s = 0.25881905;
+            float h = 0.70710678;
+            float reach = max(max(max(abs(dot(fragDisc, vec2(c, s))), abs(dot(fragDisc, vec2(h, h)))),
+                                  max(abs(dot(fragDisc, vec2(s, c))), abs(dot(fragDisc, vec2(-s, c))))),
+                              max(abs(dot(fragDisc, vec2(-h, h))), abs(dot(fragDisc, vec2(-c, s))))) / c;
             if (reach >= 0.5) discard;
             float fade = reach < 0.3 ? mix(1.0, ringOpacity, reach / 0.3) : ringOpacity * (0.5 - reach) / 0.2;
             finalColor = vec4(0.0, 0.0, 0.0, fade * fragOpacity);

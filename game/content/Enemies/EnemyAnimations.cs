@@ -11,6 +11,16 @@ namespace Stoneglove;
 /// </summary>
 public static class EnemyAnimations
 {
+    // The controller's parameters, one constant each: what the enemies and the powers set.
+    public const string WALK = "Walk";
+    public const string ATTACKED = "Attacked";
+    public const string THANKS = "Thanks";
+    public const string HELP = "Help";
+    public const string KILLING = "Killing";
+    public const string BUMPED = "Bumped";
+    public const string MINDED = "Minded";
+    public const string FLY = "Fly";
+
     private const string Model = Figurine.ModelName;
     private const string Body = Model + "/Body";
     private const string Head = Model + "/Head";
@@ -32,14 +42,14 @@ public static class EnemyAnimations
     public static AnimatorController Build(Vector3 seat)
     {
         var controller = new AnimatorController("Enemy")
-            .AddBool("Walk")
-            .AddBool("Attacked")
-            .AddBool("Thanks")
-            .AddBool("Help")
-            .AddTrigger("Killing")
-            .AddTrigger("Bumped")
-            .AddTrigger("Minded")
-            .AddTrigger("Fly");
+            .AddBool(WALK)
+            .AddBool(ATTACKED)
+            .AddBool(THANKS)
+            .AddBool(HELP)
+            .AddTrigger(KILLING)
+            .AddTrigger(BUMPED)
+            .AddTrigger(MINDED)
+            .AddTrigger(FLY);
 
         var idle = controller.AddState("Idle", Idle(seat));
         var walk = controller.AddState("Walk", Walk(seat));
@@ -51,25 +61,25 @@ public static class EnemyAnimations
         var help = controller.AddState("Help", Help(seat));
         controller.defaultState = idle;
 
-        idle.AddTransition(walk).When("Walk").WithDuration(Fade);
-        walk.AddTransition(idle).WhenNot("Walk").WithDuration(Fade);
-        controller.AddAnyStateTransition(strike).When("Killing").WithDuration(0.05f);
-        controller.AddAnyStateTransition(flying).When("Bumped").NotToSelf();
-        controller.AddAnyStateTransition(flying).When("Fly").NotToSelf();
-        controller.AddAnyStateTransition(minded).When("Minded").WithDuration(Fade);
+        idle.AddTransition(walk).When(WALK).WithDuration(Fade);
+        walk.AddTransition(idle).WhenNot(WALK).WithDuration(Fade);
+        controller.AddAnyStateTransition(strike).When(KILLING).WithDuration(0.05f);
+        controller.AddAnyStateTransition(flying).When(BUMPED).NotToSelf();
+        controller.AddAnyStateTransition(flying).When(FLY).NotToSelf();
+        controller.AddAnyStateTransition(minded).When(MINDED).WithDuration(Fade);
         foreach (var state in new[] { idle, walk, strike, minded })
         {
-            state.AddTransition(stunned).When("Attacked").WithDuration(0.05f);
+            state.AddTransition(stunned).When(ATTACKED).WithDuration(0.05f);
         }
 
         foreach (var state in new[] { idle, walk })
         {
-            state.AddTransition(thanks).When("Thanks").WithDuration(Fade);
-            state.AddTransition(help).When("Help").WithDuration(Fade);
+            state.AddTransition(thanks).When(THANKS).WithDuration(Fade);
+            state.AddTransition(help).When(HELP).WithDuration(Fade);
         }
 
-        thanks.AddTransition(idle).WhenNot("Thanks").WithDuration(Fade);
-        help.AddTransition(idle).WhenNot("Help").WithDuration(Fade);
+        thanks.AddTransition(idle).WhenNot(THANKS).WithDuration(Fade);
+        help.AddTransition(idle).WhenNot(HELP).WithDuration(Fade);
         return controller;
     }
 

@@ -10,6 +10,9 @@ public static class Mount
 {
     public const string Name = "Mount";
 
+    /// <summary>The controller's one parameter: the rider started walking.</summary>
+    public const string WALK = "Walk";
+
     /// <summary>Where the rider's model sits on the horse's back.</summary>
     public static readonly Vector3 Seat = new(0f, 0.75f, -0.1f);
 
@@ -37,7 +40,7 @@ public static class Mount
 
     private static AnimatorController Controller()
     {
-        var controller = new AnimatorController("Mount").AddTrigger("Walk");
+        var controller = new AnimatorController("Mount").AddTrigger(WALK);
         var stand = controller.AddState("Stand", new AnimationClip("Stand", 1f, true)
             .Pose("Tail", rotation: t => EnemyAnimations.Roll(10f * MathF.Sin(t * MathF.Tau))));
         var trot = new AnimationClip("Trot", 0.5f);
@@ -51,7 +54,7 @@ public static class Mount
         trot.Pose("Barrel", position: t => new Vector3(0f, 1.05f + (0.04f * MathF.Abs(MathF.Sin(t * MathF.Tau))), 0f));
         var trotting = controller.AddState("Trot", trot);
         controller.defaultState = stand;
-        controller.AddAnyStateTransition(trotting).When("Walk").NotToSelf();
+        controller.AddAnyStateTransition(trotting).When(WALK).NotToSelf();
         trotting.AddTransition(stand).AfterExitTime(1f).WithDuration(0.1f);
         return controller;
     }

@@ -104,7 +104,7 @@ public static class ChestContent
         reward.GetComponent<ScreenFollow>()!.target = chest.transform;
         component._image = Paint(Node("Picture", reward, Top, Top, Vector2.Zero, new Vector2(260f, 260f)), Color.white, null);
         component._image.raycastTarget = false;
-        component._text = Label("Title", reward, Bottom, Top, new Vector2(0f, -90f), new Vector2(420f, 90f), "", 64f, MenuLook.Light);
+        component._text = Label("Title", reward, Bottom, Top, new Vector2(0f, -80f), new Vector2(600f, 80f), "", 56f, MenuLook.Light);
         component._rewardContainer = reward;
         reward.SetActive(false);
         return chest;

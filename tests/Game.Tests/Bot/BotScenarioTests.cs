@@ -32,6 +32,7 @@ public sealed class BotScenarioTests : GameSceneTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(5)]
+    [InlineData(6)]
     [InlineData(10)]
     public void The_bot_wins_the_level_with_the_casts_it_chooses(int level)
     {

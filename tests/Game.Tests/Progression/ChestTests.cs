@@ -189,6 +189,35 @@ public sealed class ChestTests : ProgressionSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void Random_presses_over_chest_screens_raise_no_error_and_always_come_home()
+    {
+        StartWithAds();
+        var random = new Random(11);
+        for (var screen = 0; screen < 5; screen++)
+        {
+            ShowChests();
+            for (var frame = 0; frame < 600 && game.state == States.Win; frame++)
+            {
+                ads.rewardEarned = random.Next(2) == 0;
+                var point = new Vector2(random.Next(1248), random.Next(2688));
+                world.input.QueuePointerDown(0, point);
+                world.input.QueuePointerUp(0, point);
+                if (random.Next(60) == 0)
+                {
+                    world.input.QueueKeyDown(Platform.Input.KeyCode.Escape);
+                }
+
+                Tick();
+            }
+
+            Assert.Equal(States.Home, game.state);
+            Assert.Empty(chests.chests);
+        }
+
+        AssertNoErrors();
+    }
+
     private Chest Chest(int index) => chests.chests[index].GetComponent<Chest>()!;
 
     private void Open(int index)

@@ -271,21 +271,35 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_or_mistyped_parameters_are_ignored_and_reported_once()
+    public void Unknown_or_mistyped_parameters_throw_in_a_world_with_strict_names()
     {
+        var unknown = Assert.Throws<ArgumentException>(() => _animator.SetTrigger("Nope"));
+        Assert.Contains("has no parameter 'Nope'", unknown.Message, StringComparison.Ordinal);
+        var mistyped = Assert.Throws<ArgumentException>(() => _animator.SetBool("Speed", true));
+        Assert.Contains("is a Float, not a Bool", mistyped.Message, StringComparison.Ordinal);
+        Assert.Equal(0f, _animator.GetFloat("Speed"));
+    }
+
+    [Fact]
+    public void Elsewhere_unknown_or_mistyped_parameters_are_ignored_and_reported_once()
+    {
+        using var lenient = new World(new WorldOptions { seed = 1, strictNames = false });
+        var model = lenient.CreateObject("Model");
+        var animator = model.AddComponent<Animator>();
+        animator.controller = _controller;
         var sink = new RecordingLogSink();
         Log.AddSink(sink);
         try
         {
-            _animator.SetTrigger("Nope");
-            _animator.SetTrigger("Nope");
-            _animator.SetBool("Speed", true);
-            _world.Tick(Frame);
+            animator.SetTrigger("Nope");
+            animator.SetTrigger("Nope");
+            animator.SetBool("Speed", true);
+            lenient.Tick(Frame);
 
             Assert.Single(sink.Entries, e => e.Message.Contains("'Nope'", StringComparison.Ordinal));
             Assert.Single(sink.Entries, e => e.Message.Contains("'Speed'", StringComparison.Ordinal));
-            Assert.Equal(0f, _animator.GetFloat("Speed"));
-            Assert.Equal("Idle", _animator.currentStateName);
+            Assert.Equal(0f, animator.GetFloat("Speed"));
+            Assert.Equal("Idle", animator.currentStateName);
         }
         finally
         {

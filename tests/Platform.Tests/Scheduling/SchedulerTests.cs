@@ -159,6 +159,47 @@ public sealed class SchedulerTests : IDisposable
         journal.Add("nested");
     }
 
+    [Fact]
+    public void A_call_with_state_runs_once_on_a_later_frame_and_is_dropped_with_its_owner()
+    {
+        _owner.Schedule(0f, static owner => owner.ticks++, _owner);
+        Assert.Equal(0, _owner.ticks);
+        _world.Run(3);
+        Assert.Equal(1, _owner.ticks);
+
+        var doomed = _world.CreateObject("Doomed").AddComponent<Owner>();
+        doomed.Schedule(0.1f, static counter => counter.ticks++, _owner);
+        Component.Destroy(doomed.sceneObject);
+        _world.Run(20);
+        Assert.Equal(1, _owner.ticks);
+        Assert.Equal(0, _world.scheduler.pendingCalls);
+    }
+
+    [Fact]
+    public void Calls_with_state_allocate_nothing_once_their_pools_are_warm()
+    {
+        static void Count(Owner owner) => owner.ticks++;
+        for (var i = 0; i < 10; i++)
+        {
+            _owner.Schedule(0f, Count, _owner);
+            _owner.Schedule(0f, static (int step) => { }, i);
+        }
+
+        _world.Run(2);
+        Action<Owner> count = Count;
+        Action<int> nothing = static _ => { };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            _owner.Schedule(0f, count, _owner);
+            _owner.Schedule(0f, nothing, i);
+            _world.Tick(TestWorld.Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(210, _owner.ticks);
+    }
+
     private sealed class Owner : Component
     {
         public int frames;
