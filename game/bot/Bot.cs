@@ -237,7 +237,7 @@ public class Bot : OXBehaviour
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         
         // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
-        Press(aimed && foe.awake && InReach(foe, heroAt), heroAt);
+        Press(aimed && foe.awake && InReach(foe, heroAt) && !BotHostages.InLine(map, eye, foe.position), heroAt);
     }
 
     /// <summary>The hero of this level: its powers report every foe they touch.</summary>
