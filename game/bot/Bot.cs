@@ -24,6 +24,12 @@ public class Bot : OXBehaviour
     private const float PitchTolerance = 6f;
     private const float AimHeight = 1f;
 
+    /// <summary>Metres a second a boss's throw is counted to fly at: faster than any walker.</summary>
+    private const float MissileSpeed = 6f;
+
+    /// <summary>From a boss's feet to where a beam or punch meets it, above the aim's own height.</summary>
+    private static readonly Vector3 BossChest = new(0f, 1f, 0f);
+
     /// <summary>Seconds a touched foe is left to its end before the bot aims at it again.</summary>
     private const float TouchedFor = 4f;
 
@@ -48,8 +54,11 @@ public class Bot : OXBehaviour
     /// <summary>The stones pressed for every cast when given (an empty cast never presses); when null the bot chooses each cast.</summary>
     public PowerColor[]? cast;
 
-    private readonly List<Enemy> _stageFoes = [];
-    private readonly List<Enemy> _seen = [];
+    private readonly List<Enemy> _levelFoes = [];
+    private readonly List<Shield> _shields = [];
+    private readonly List<BossBullet> _bullets = [];
+    private readonly List<BotFoe> _throws = [];
+    private readonly Dictionary<Component, float> _throwDistances = new(ReferenceEqualityComparer.Instance);
     private readonly List<BotFoe> _views = [];
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CastCombo> _uselessHere = [];
@@ -217,12 +226,6 @@ public class Bot : OXBehaviour
         EndCastWhenOver();
 
         var target = BotTactics.MostThreatening(_views, heroAt);
-        if (target < 0 && BotBoss.Living(map) is { } boss)
-        {
-            // The stage's foes are down and its boss fights on: it stands where it is.
-            _views.Add(new BotFoe(boss.position, 0f, 0f, awake: true));
-            target = _views.Count - 1;
-        }
 
         if (target < 0)
         {
@@ -237,7 +240,8 @@ public class Bot : OXBehaviour
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         
         // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
-        Press(aimed && foe.awake && InReach(foe, heroAt) && !BotHostages.InLine(map, eye, foe.position), heroAt);
+        // The punch breaks whatever is thrown within its reach, in any direction: no need to aim at it.
+        Press((aimed && foe.awake && InReach(foe, heroAt) && !BotHostages.InLine(map, eye, foe.position)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
     }
 
     /// <summary>The hero of this level: its powers report every foe they touch.</summary>
@@ -251,6 +255,7 @@ public class Bot : OXBehaviour
         }
 
         _touchedAt.Clear();
+        _throwDistances.Clear();
         _uselessHere.Clear();
         _uselessStep = -1;
         _stone = 0;
@@ -267,28 +272,100 @@ public class Bot : OXBehaviour
         }
     }
 
-    /// <summary>The living foes of the current stage not left to an end already under way, as the bot sees them.</summary>
+    /// <summary>The living foes not left to an end already under way, and what a boss throws, as the bot sees them.</summary>
     private void See(Map map, Vector3 hero)
     {
-        _stageFoes.Clear();
-        _seen.Clear();
+        _levelFoes.Clear();
         _views.Clear();
-        if (map.runningStep.IsLive())
-        {
-            map.runningStep.sceneObject.GetComponentsInChildren(false, _stageFoes);
-        }
-
-        foreach (var enemy in _stageFoes)
+        // The current stage's foes, dormant ones too (seen during the jump there), and any awake foe
+        // elsewhere in the level: a boss summons its own.
+        var stage = map.runningStep.IsLive() ? map.runningStep.transform : null;
+        map.sceneObject.GetComponentsInChildren(false, _levelFoes);
+        foreach (var enemy in _levelFoes)
         {
             if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
 
+            if (!enemy.isActive && (stage is null || !enemy.transform.IsChildOf(stage)))
+            {
+                continue;
+            }
+
             var speed = enemy.agentController is { } agent ? agent.GetSpeed() : 0f;
-            _seen.Add(enemy);
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
+
+        SeeBossFight(map, hero);
+    }
+
+    /// <summary>
+    /// What a boss throws comes at the hero faster than any walker and breaks under any carrier's
+    /// touch: it ranks as the nearest threat. The boss itself stands its ground and is aimed at
+    /// last, once nothing else is left.
+    /// </summary>
+    private void SeeBossFight(Map map, Vector3 hero)
+    {
+        _throws.Clear();
+        if (BotBoss.Living(map) is not { } boss)
+        {
+            return;
+        }
+
+        map.sceneObject.GetComponentsInChildren(false, _shields);
+        foreach (var shield in _shields)
+        {
+            if (!shield.IsStopped)
+            {
+                SeeThrow(shield, hero);
+            }
+        }
+
+        map.sceneObject.GetComponentsInChildren(false, _bullets);
+        foreach (var bullet in _bullets)
+        {
+            if (!bullet.isBroken)
+            {
+                SeeThrow(bullet, hero);
+            }
+        }
+
+        _views.Add(new BotFoe(boss.position + BossChest, 0f, 0f));
+
+        // A beam must be aimed at a throw to break it; the punch breaks it anyway, so it keeps to the foes.
+        if (!Punching())
+        {
+            _views.AddRange(_throws);
+        }
+
+        _shields.Clear();
+        _bullets.Clear();
+    }
+
+    private bool Punching() => _buttons.Length > 0 && _buttons[0].powerColor == PowerColor.Purple;
+
+    private bool ThrowInPunchReach(Vector3 hero)
+    {
+        foreach (var thrown in _throws)
+        {
+            if (thrown.Distance(hero) <= PunchReach() - ReachMargin)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A throw ranks by its flight only while it closes in on the hero; circling, it waits like a foe standing still.</summary>
+    private void SeeThrow(Component thrown, Vector3 hero)
+    {
+        var at = thrown.transform.position;
+        var distance = new BotFoe(at, 0f, 0f).Distance(hero);
+        var closing = _throwDistances.TryGetValue(thrown, out var was) && distance < was;
+        _throwDistances[thrown] = distance;
+        _throws.Add(new BotFoe(at, closing ? MissileSpeed : 0f, 0f, thrown: true));
     }
 
     private void ForgetUselessOnNewStage(int step)
@@ -334,6 +411,13 @@ public class Bot : OXBehaviour
         }
 
         var reach = PunchReach() - ReachMargin;
+
+        // A throw keeps no straight course at the hero until its last leg: punched only once it is in reach already.
+        if (foe.thrown)
+        {
+            return distance <= reach;
+        }
+
         var atHit = MathF.Max(distance - (foe.speed * PunchLead), foe.killRange);
         return atHit <= reach && !WorthWaitingForAMate(foe, hero, atHit, reach);
     }

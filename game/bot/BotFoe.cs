@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Stoneglove;
 
-/// <summary>What the scripted player sees of a living foe: where it is, how fast it walks, how near it must come to strike, whether it has woken.</summary>
-public readonly record struct BotFoe(Vector3 position, float speed, float killRange, bool awake = true)
+/// <summary>What the scripted player sees of a living foe: where it is, how fast it walks, how near it must come to strike, whether it has woken, whether it is a throw flying on a course of its own.</summary>
+public readonly record struct BotFoe(Vector3 position, float speed, float killRange, bool awake = true, bool thrown = false)
 {
     /// <summary>A foe standing still is counted as walking this slowly, so that it still ranks by distance.</summary>
     private const float SlowestWalk = 0.25f;

@@ -7,6 +7,8 @@ namespace Stoneglove.Platform.Physics;
 /// <summary>Ray casts, sphere overlaps and closest points. Queries skip triggers unless asked.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static readonly Comparison<IDynamicTreeProxy> ByShapeId = static (x, y) => IdOf(x).CompareTo(IdOf(y));
+
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly List<IDynamicTreeProxy> _candidates = [];
@@ -65,6 +67,10 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(centre - reach, centre + reach);
         _engine.DynamicTree.Query(ref sink, in box);
 
+        // The tree answers in the order of its own shape, which its threaded updates leave different
+        // from run to run: by shape ids the answer is alike in every run.
+        _candidates.Sort(ByShapeId);
+
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector sphereCentre = centre;
         var identity = JQuaternion.Identity;
@@ -115,4 +121,6 @@ public sealed partial class PhysicsWorld
 
     // The engine reports a ray that starts inside a shape as a hit at 0.
     private static bool RayHitAhead(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+
+    private static ulong IdOf(IDynamicTreeProxy proxy) => proxy is ColliderShape shape ? shape.ShapeId : ulong.MaxValue;
 }

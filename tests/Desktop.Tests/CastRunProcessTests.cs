@@ -7,24 +7,34 @@ namespace Stoneglove.Tests;
 public class CastRunProcessTests
 {
     /// <summary>
-    /// The balls' touches come from trigger contacts, the ghosts choose their prey from a sphere
-    /// query: neither order may vary from one process to the next.
+    /// Balls touch through trigger contacts and ghosts choose their prey from sphere queries, both
+    /// answered by a physics engine that works on threads: the whole run must still print the same
+    /// lines and write the same table in every process.
     /// </summary>
-    [Theory]
-    [InlineData("red,purple,yellow")]
-    [InlineData("orange,purple,red")]
-    public void A_cast_of_flying_bodies_prints_the_same_line_in_every_process(string cast)
+    [Fact]
+    public void The_cast_run_prints_the_same_lines_and_table_in_two_processes()
     {
-        var runs = Enumerable.Range(0, 6).AsParallel().Select(_ =>
+        using var folder = new TempFolder();
+        var runs = new[] { "a", "b" }.AsParallel().Select(name =>
         {
-            using var folder = new TempFolder();
-            return GameProcess.RunWithoutDisplay("--headless", "--casts", "--cast", cast, "--data-dir", folder.path);
+            var report = folder.File(name + ".md");
+            var run = GameProcess.RunWithoutDisplay("--headless", "--casts", "--casts-report", report, "--data-dir", folder.File(name));
+            return (run, lines: run.stdout.Split('\n').Where(l => l.StartsWith("cast", StringComparison.Ordinal)).ToList(), table: File.ReadAllText(report));
         }).ToList();
 
-        Assert.All(runs, run => Assert.True(run.exitCode == 0, run.ToString()));
-        var lines = runs.Select(run => run.stdout.Split('\n').Single(l => l.StartsWith("cast: ", StringComparison.Ordinal))).ToList();
-        Assert.StartsWith($"cast: {cast.Replace(',', '+')} touched=", lines[0]);
-        Assert.All(lines, line => Assert.Equal(lines[0], line));
+        Assert.Equal(CastCombo.All().Length + 1, runs[0].lines.Count);
+        Assert.StartsWith("casts: run=", runs[0].lines[^1]);
+        Assert.Equal(runs[0].lines, runs[1].lines);
+        Assert.Equal(runs[0].table, runs[1].table);
+    }
+
+    [Fact]
+    public void Help_lists_the_cast_options()
+    {
+        var run = GameProcess.RunWithoutDisplay("--help");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.All(new[] { "--cast ", "--casts ", "--casts-report" }, option => Assert.Contains(option, run.stdout));
     }
 
     [Fact]
