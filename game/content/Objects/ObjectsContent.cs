@@ -69,6 +69,11 @@ public static class ObjectsContent
     {
         var barrel = BuildBarrelBody(Barrel, ObjectLook.Iron);
         var coins = BuildBarrelBody("CoinBarrel", ObjectLook.Gold);
+        var burst = BuildCoinBurst();
+        burst.transform.SetParent(coins.transform, false);
+        burst.transform.localPosition = new Vector3(0f, 0.6f, 0f);
+        burst.SetActive(false);
+        coins.GetComponent<DestructibleObjet>()!.objectsToActivate = [burst];
         coins.SetActive(false);
         coins.transform.SetParent(barrel.transform, false);
         barrel.AddComponent<Barrel>().coinBarrel = coins;
@@ -90,6 +95,21 @@ public static class ObjectsContent
 
         prop.objectsToHide = [body];
         return barrel;
+    }
+
+    /// <summary>Six gold coins that spring out and fly into the hero each time it is shown.</summary>
+    public static SceneObject BuildCoinBurst()
+    {
+        var burst = new SceneObject("CoinBurst");
+        var generator = burst.AddComponent<CoinGenerator>();
+        generator.nbCoins = 6;
+        generator.range = new Vector3(100f, 350f, 100f);
+        var coin = Shapes.Add(null, "Coin", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.06f, 0.4f), ObjectLook.Gold);
+        coin.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.06f, 0.4f);
+        coin.AddComponent<Rigidbody>().mass = 1f;
+        coin.SetActive(false);
+        generator.coin = coin;
+        return burst;
     }
 
     /// <summary>A bundle of red sticks with a yellow label and a lit fuse; a hidden orange blast grows when it goes off.</summary>
