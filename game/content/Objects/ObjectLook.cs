@@ -13,7 +13,7 @@ public static class ObjectLook
     public static readonly Material Label = new("TntLabel", new Color(0.98f, 0.92f, 0.3f));
     public static readonly Material Fuse = new("TntFuse", new Color(0.15f, 0.12f, 0.1f));
     public static readonly Material Spark = Shapes.Glow("TntSpark", new Color(1f, 0.75f, 0.2f));
-    public static readonly Material Blast = Shapes.Glow("TntBlast", new Color(1f, 0.55f, 0.1f, 0.6f));
+    public static readonly Material Blast = new("TntBlast", new Color(1f, 0.4f, 0.05f, 0.55f));
     public static readonly Material Cloth = new("HostageCloth", new Color(0.93f, 0.93f, 0.86f));
     public static readonly Material Skin = new("HostageSkin", new Color(0.96f, 0.8f, 0.64f));
     public static readonly Material Rope = new("HostageRope", new Color(0.6f, 0.45f, 0.25f));
