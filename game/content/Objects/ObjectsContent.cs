@@ -11,6 +11,7 @@ public static class ObjectsContent
     public const string Crate = "Crate";
     public const string IronCrate = "IronCrate";
     public const string Barrel = "Barrel";
+    public const string Box = "Box";
     public const string Tnt = "TNT";
     public const string Hostage = "Hostage";
     public const string Button = "Button";
@@ -26,6 +27,7 @@ public static class ObjectsContent
         templates[Crate] = BuildCrate(Crate, tntOnly: false);
         templates[IronCrate] = BuildCrate(IronCrate, tntOnly: true);
         templates[Barrel] = BuildBarrel();
+        templates[Box] = BuildBox();
         templates[Tnt] = BuildTnt();
         templates[Hostage] = BuildHostage();
         templates[Button] = BuildButton();
@@ -36,7 +38,7 @@ public static class ObjectsContent
     }
 
     /// <summary>A plank crate with nailed edges; the iron-banded kind only gives way to an explosive.</summary>
-    private static SceneObject BuildCrate(string name, bool tntOnly)
+    private static SceneObject BuildCrate(string name, bool tntOnly, Material? bandsOf = null)
     {
         var crate = new SceneObject(name);
         var prop = crate.AddComponent<DestructibleObjet>();
@@ -45,7 +47,7 @@ public static class ObjectsContent
         crate.AddComponent<BoxCollider>().Let(c => { c.size = new Vector3(CrateSide); c.center = centre; });
         Pieces(crate, ObjectLook.Wood, CrateSide);
         var body = Shapes.Add(crate, "Body", PrimitiveMesh.Box, centre, new Vector3(CrateSide), ObjectLook.Wood);
-        var bands = tntOnly ? ObjectLook.Iron : ObjectLook.Plank;
+        var bands = bandsOf ?? (tntOnly ? ObjectLook.Iron : ObjectLook.Plank);
         foreach (var y in new[] { 0.08f, 0.92f })
         {
             Shapes.Add(body, "BandX" + y, PrimitiveMesh.Box, new Vector3(0f, y - 0.5f, 0f), new Vector3(1.04f, 0.12f, 1.04f), bands);
@@ -78,6 +80,22 @@ public static class ObjectsContent
         coins.transform.SetParent(barrel.transform, false);
         barrel.AddComponent<Barrel>().coinBarrel = coins;
         return barrel;
+    }
+
+    /// <summary>A plank crate; one in four carries coins, shown by its gold bands.</summary>
+    private static SceneObject BuildBox()
+    {
+        var box = BuildCrate(Box, tntOnly: false);
+        var coins = BuildCrate("CoinBox", tntOnly: false, ObjectLook.Gold);
+        var burst = BuildCoinBurst();
+        burst.transform.SetParent(coins.transform, false);
+        burst.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        burst.SetActive(false);
+        coins.GetComponent<DestructibleObjet>()!.objectsToActivate = [burst];
+        coins.SetActive(false);
+        coins.transform.SetParent(box.transform, false);
+        box.AddComponent<Box>().coinBox = coins;
+        return box;
     }
 
     private static SceneObject BuildBarrelBody(string name, Material bands)
