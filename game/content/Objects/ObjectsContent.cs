@@ -19,6 +19,7 @@ public static class ObjectsContent
     public const string Spikes = "Spikes";
     public const string SpikeBall = "SpikeBall";
     public const string RunSpot = "RunSpot";
+    public const string Bomber = "Bomber";
 
     private const float CrateSide = 1f;
 
@@ -35,6 +36,7 @@ public static class ObjectsContent
         templates[Spikes] = BuildSpikes();
         templates[SpikeBall] = BuildSpikeBall();
         templates[RunSpot] = new SceneObject(RunSpot);
+        templates[Bomber] = BuildBomber();
     }
 
     /// <summary>A plank crate with nailed edges; the iron-banded kind only gives way to an explosive.</summary>
@@ -128,6 +130,23 @@ public static class ObjectsContent
         coin.SetActive(false);
         generator.coin = coin;
         return burst;
+    }
+
+    /// <summary>A soldier in a dark tunic who holds up a stick of explosive to lob at the hero.</summary>
+    private static SceneObject BuildBomber()
+    {
+        var kind = new EnemyKind(Bomber, EnemyLook.Heavy, 2.2f, 2.5f, 1f, true, false, false);
+        var bomber = EnemyTemplates.Build(kind, EnemyTemplates.BuildOrb());
+        var held = BuildTnt();
+        held.name = "HeldTNT";
+        held.transform.SetParent(bomber.transform, false);
+        held.transform.localPosition = new Vector3(0.45f, 1.9f, 0.2f);
+        held.GetComponent<BoxCollider>()!.isTrigger = true;
+        var component = bomber.AddComponent<Stoneglove.Bomber>();
+        component._pfToThrow = held;
+        component.delay = 2f;
+        component.fireRate = 3f;
+        return bomber;
     }
 
     /// <summary>A bundle of red sticks with a yellow label and a lit fuse; a hidden orange blast grows when it goes off.</summary>
