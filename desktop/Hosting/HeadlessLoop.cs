@@ -14,7 +14,7 @@ internal static class HeadlessLoop
         Log.Info($"Headless: ticking a fixed {GameHost.FixedStep:0.#####} s step{(options.frames is { } n ? $" for {n} frames" : ", Ctrl+C stops")}");
 
         var frame = 0;
-        while (!stop.requested)
+        while (!stop.requested && !world.application.quitRequested)
         {
             frame++;
             player?.BeginFrame(frame);

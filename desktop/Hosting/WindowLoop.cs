@@ -82,7 +82,7 @@ internal sealed class WindowLoop : IDisposable
     {
         var frame = 0;
         var started = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !_stop.requested)
+        while (!Raylib.WindowShouldClose() && !_stop.requested && !_world.application.quitRequested)
         {
             frame++;
             _bench?.BeginFrame();

@@ -14,7 +14,7 @@ namespace Stoneglove.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private readonly UiFont _font = new(UiFont.DefaultPath);
+    private readonly UiFont _font = new(UiFont.DefaultPath, UiFont.DefaultTranslationsFolder);
     private readonly TextDrawing _text;
     private readonly IconAtlas _icons = new();
 

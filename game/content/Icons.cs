@@ -23,7 +23,7 @@ public static class Icons
     public const int StoneLevels = 3;
 
     /// <summary>Codes of the languages whose flags the atlas holds, under the localisation's own names.</summary>
-    public static readonly string[] FlagCodes = ["EN", "FR", "DE", "ES", "IT", "PT", "NL"];
+    public static readonly string[] FlagCodes = ["EN", "FR", "DE", "ES", "IT", "PT", "RU", "TR", "NL"];
 
     private static readonly string[,] StoneNames = BuildStoneNames();
 

@@ -4,8 +4,7 @@ using Stoneglove.Platform.UI;
 namespace Stoneglove;
 
 /// <summary>
-/// The home screen: play, coins, the upgrade and skin screens, and the bonus offer. The settings
-/// button stays unwired until the settings window exists; the content keeps it hidden meanwhile.
+/// The home screen: play, coins, the settings window, the upgrade and skin screens, and the bonus offer.
 /// </summary>
 public class MenuHome : AMenu
 {
@@ -40,6 +39,7 @@ public class MenuHome : AMenu
         bPlay.onClick.AddListener(OnPlay);
         bUpgrades.onClick.AddListener(OnUpgrades);
         bSkins.onClick.AddListener(OnSkins);
+        bSetting.onClick.AddListener(OnSettings);
         ratePopup.onComplete += OnRated;
         coins.Enable(true);
     }
@@ -52,6 +52,8 @@ public class MenuHome : AMenu
             coins.UpdateCoins(DATAMANAGER.GetCoins());
         }
     }
+
+    private static void OnSettings() => OXMANAGER.settingManager.Show();
 
     private static void OnPlay() => AfterInterstitial(StartPlaying);
 

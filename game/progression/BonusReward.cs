@@ -1,3 +1,4 @@
+using Ondrix;
 namespace Stoneglove;
 
 /// <summary>
@@ -20,7 +21,7 @@ public class BonusReward : Reward
         }
 
         var bonus = inactive[Random.Range(0, inactive.Count)];
-        chest.ShowReward(bonus.sprite, bonus.description);
+        chest.ShowReward(bonus.sprite, I18nManager.Translate(bonus.description));
         module.UnlockBonus(bonus.key, PERSISTENCE);
     }
 }

@@ -1,3 +1,4 @@
+using Ondrix;
 using System.Numerics;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Scene;
@@ -245,7 +246,7 @@ public class ChestManager : OXSingleton<ChestManager>
     private void SetButtonNext(bool next)
     {
         // Only the words show until every chest is open: the button's pictures fade, not its label.
-        _nextText.text = next ? NEXT : NO_THANKS;
+        I18nElement.SetKey(_nextText, next ? NEXT : NO_THANKS);
         foreach (var image in _nextImages)
         {
             image.color = image.color.WithAlpha(next ? 1f : 0f);

@@ -1,3 +1,4 @@
+using Ondrix;
 namespace Stoneglove;
 
 /// <summary>The hidden item of the last chest: a locked skin, chosen when the chest screen is set up, given and worn.</summary>
@@ -25,7 +26,7 @@ public class SkinReward : Reward
             return;
         }
 
-        chest.ShowReward(Skin.sprite, Skin.description);
+        chest.ShowReward(Skin.sprite, I18nManager.Translate(Skin.description));
         SingletonHandler.Get<SkinModule>()!.SetSkin(Skin.key);
     }
 }

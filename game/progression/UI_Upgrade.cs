@@ -1,3 +1,4 @@
+using Ondrix;
 using Stoneglove.Platform.UI;
 
 namespace Stoneglove;
@@ -25,7 +26,7 @@ public class UI_Upgrade : OXBehaviour
         _data = data;
         if (title is not null)
         {
-            title.text = PowerStones.Of(upgrade.powerColor).label.ToUpperInvariant();
+            I18nElement.SetKey(title, PowerStones.Of(upgrade.powerColor).label.ToUpperInvariant());
         }
 
         for (var i = 0; i < _levels.Length; i++)

@@ -1,3 +1,4 @@
+using Ondrix;
 using System.Globalization;
 
 namespace Stoneglove;
@@ -33,7 +34,7 @@ public class UpgradeReward : Reward
             {
                 data.level = level + 1;
                 manager.Save();
-                chest.ShowReward(upgrade.levels[level + 1].icon, "LEVEL " + (level + 2).ToString(CultureInfo.InvariantCulture));
+                chest.ShowReward(upgrade.levels[level + 1].icon, I18nManager.Translate("LEVEL") + " " + (level + 2).ToString(CultureInfo.InvariantCulture));
                 return;
             }
         }

@@ -16,6 +16,7 @@ public sealed class ApplicationInfo
         dataPath = options.dataFolder;
         isDebugBuild = options.isDebugBuild;
         isTestBuild = options.isTestBuild;
+        systemLocale = options.systemLocale ?? SystemLocale.FromEnvironment(Environment.GetEnvironmentVariable);
     }
 
     public string version { get; }
@@ -32,9 +33,17 @@ public sealed class ApplicationInfo
 
     public bool isTestBuild { get; }
 
+    /// <summary>The user's locale as the system gives it ("fr_FR.UTF-8", "C"), empty when unset.</summary>
+    public string systemLocale { get; }
+
     public bool isPaused { get; internal set; }
 
     public bool isQuitting => _world.isQuitting;
+
+    /// <summary>The game asked to close; the host ends its loop as if the window were closed.</summary>
+    public bool quitRequested { get; private set; }
+
+    public void Quit() => quitRequested = true;
 
     /// <summary>Opens an address in the user's browser; the host decides how.</summary>
     public Action<string>? urlOpener { get; set; }

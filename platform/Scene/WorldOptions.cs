@@ -32,6 +32,9 @@ public sealed record WorldOptions
 
     public string identifier { get; init; } = "com.stoneglove.game";
 
+    /// <summary>The user's locale ("fr_FR.UTF-8"); read from the environment when not given.</summary>
+    public string? systemLocale { get; init; }
+
     public ITextEntry? textEntry { get; init; }
 
     /// <summary>The sound device; a recording one when not given.</summary>

@@ -22,6 +22,11 @@ public sealed class InputField : Selectable
     [Cloned]
     private Text? _textComponent;
 
+    [Cloned]
+    private bool _masked;
+
+    private const char MaskCharacter = '\u2022';
+
     private int _caretPosition;
 
     public UIEvent<string> onValueChanged { get; } = new();
@@ -60,6 +65,17 @@ public sealed class InputField : Selectable
         set
         {
             _textComponent = value;
+            ShowText();
+        }
+    }
+
+    /// <summary>The label shows a dot for each character (a password), never the text itself.</summary>
+    public bool masked
+    {
+        get => _masked;
+        set
+        {
+            _masked = value;
             ShowText();
         }
     }
@@ -159,7 +175,7 @@ public sealed class InputField : Selectable
     {
         if (_textComponent.IsLive())
         {
-            _textComponent.text = _text;
+            _textComponent.text = _masked ? new string(MaskCharacter, _text.Length) : _text;
         }
     }
 }

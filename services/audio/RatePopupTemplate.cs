@@ -58,6 +58,7 @@ public static class RatePopupTemplate
         popup._bImprovementSubmit = AdWidgets.Button("Submit", improvement, Bottom, Bottom, new Vector2(0f, -90f), new Vector2(640f, 200f), "SUBMIT", 76f, Submit, Color.white);
         improvement.SetActive(false);
 
+        I18nElement.AttachAll(root);
         root.SetParent(parent, false);
         return popup;
     }

@@ -38,6 +38,8 @@ public class OXManager : BaseManager
     public OXDataManager dataManager = null!;
     public EventSdkManager eventSdkManager = null!;
     public AdsManager adsManager = null!;
+    public I18nManager i18nManager = null!;
+    public SettingManager settingManager = null!;
 
     private int _currentLevel;
 

@@ -16,6 +16,7 @@ public static class OXManagerTemplate
         services.AddComponent<OXManager>().oxConfig = config;
         services.AddComponent<OXDataManager>();
         services.AddComponent<ABTestingManager>();
+        services.AddComponent<I18nManager>();
         services.AddComponent<RequestManager>();
         services.AddComponent<PushNotificationManager>();
         services.AddComponent<EventSdkManager>();
@@ -25,6 +26,9 @@ public static class OXManagerTemplate
         services.AddComponent<VibrationManager>();
         var ads = services.AddComponent<AdsManager>();
         AdsBackdrops.Build(services, ads);
+
+        // Last: the window reads every other manager when it is made.
+        services.AddComponent<SettingManager>().defaultSettingsWindowPrefab = SettingsWindowTemplate.Build();
 
         // The partner adapter sleeps until the measurement partners are started.
         var attribution = new SceneObject(AttributionObjectName, services);

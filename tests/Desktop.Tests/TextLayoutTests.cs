@@ -71,4 +71,19 @@ public class TextLayoutTests
 
         Assert.Equal(new Vector2(50, 15), TextLayout.CaretAt("", 0, 10, Metrics, lines));
     }
+
+    [Theory]
+    [InlineData("GO", 100, 100, 10)] // fits at its own size
+    [InlineData("VERBESSERUNGEN", 35, 100, 5)] // 14 characters: one long word shrinks to the width
+    [InlineData("aa bb cc dd", 25, 15, 7.5f)] // two lines of 10 are too tall; at 7.5 two lines fit
+    public void A_text_shrinks_until_it_fits_its_rectangle(string text, float width, float height, float largest)
+    {
+        var lines = new List<TextLine>();
+        var size = TextLayout.FitSize(text, new Rect(0, 0, width, height), 10, Metrics, lines);
+
+        Assert.InRange(size, largest * 0.85f, largest);
+        TextLayout.Lay(text, new Rect(0, 0, width, height), size, TextAlignment.TopLeft, Metrics, lines);
+        Assert.All(lines, line => Assert.True(line.width <= width));
+        Assert.True(lines.Count * size <= height);
+    }
 }

@@ -19,9 +19,8 @@ public sealed class OXDataManagerTests : ServicesTest
         Assert.Equal(0, data.GetPlayerGameCount());
         Assert.Equal("", data.GetAdvertisingId());
         Assert.Equal("EN", data.GetLanguage());
-        Assert.False(data.HasLanguage());
-        Assert.Equal("", data.GetPlayerSample());
-        Assert.False(data.HasPlayerSample());
+        Assert.True(data.HasLanguage()); // the language manager stores the system's language on the first launch
+        Assert.Equal("", data.GetPlayerSample()); // drawn at start for the settings window's version line: no test, no sample
         Assert.Empty(data.GetTalloakRevenue());
         Assert.Equal(0, data.GetInterstitialsNb());
         Assert.Equal(0, data.GetRewardedsNb());

@@ -10,8 +10,8 @@ namespace Stoneglove.Tests;
 /// </summary>
 public abstract class ServicesTest : WorldTest, IDisposable
 {
-    protected ServicesTest(bool debugBuild = true)
-        : base(new WorldOptions { seed = 1, isDebugBuild = debugBuild, dataFolder = Directory.CreateTempSubdirectory("stoneglove-data-").FullName })
+    protected ServicesTest(bool debugBuild = true, string systemLocale = "en_US.UTF-8")
+        : base(new WorldOptions { seed = 1, isDebugBuild = debugBuild, systemLocale = systemLocale, dataFolder = Directory.CreateTempSubdirectory("stoneglove-data-").FullName })
     {
         dataFolder = world.application.dataPath!;
     }

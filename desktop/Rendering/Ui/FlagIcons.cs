@@ -51,6 +51,14 @@ internal static class FlagIcons
                 Band(c, 0.4f, 1f, Red, vertical: true);
                 c.Fill(Ring(new Vector2(Left + (0.4f * (Right - Left)), 64f), 14f, 3.5f), Yellow);
                 break;
+            case "RU":
+                Thirds(c, White, Blue, Red, vertical: false);
+                break;
+            case "TR":
+                Band(c, 0f, 1f, Red, vertical: true);
+                c.Fill(Subtract(Circle(new Vector2(52f, 64f), 18f), Circle(new Vector2(57f, 64f), 14.5f)), White);
+                c.Fill(Star(new Vector2(77f, 64f), 9f, 3.8f, 5), White);
+                break;
             case "NL":
                 Thirds(c, Red, White, Blue, vertical: false);
                 break;

@@ -28,7 +28,7 @@ internal sealed class TextDrawing
             return;
         }
 
-        var size = label.fontSize;
+        var size = TextLayout.FitSize(text, rect, label.fontSize, _font, _lines);
         TextLayout.Lay(text, rect, size, label.alignment, _font, _lines);
         for (var l = 0; l < _lines.Count; l++)
         {

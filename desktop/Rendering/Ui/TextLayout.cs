@@ -10,6 +10,8 @@ namespace Stoneglove.Desktop.Rendering.Ui;
 /// </summary>
 internal static class TextLayout
 {
+    private const int MaxFitAttempts = 8;
+
     /// <summary>Fills <paramref name="lines"/> (cleared first); an empty text still has one empty line, where a caret would go.</summary>
     public static void Lay(string text, Rect rect, float fontSize, TextAlignment alignment, IGlyphMetrics metrics, List<TextLine> lines)
     {
@@ -45,6 +47,35 @@ internal static class TextLayout
             };
             lines[i] = line with { origin = new Vector2(left, top + (i * fontSize)) };
         }
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="fontSize"/> at which the text fits its rectangle:
+    /// no line wider than it (a long word shrinks rather than run over) and the lines no taller.
+    /// </summary>
+    public static float FitSize(string text, Rect rect, float fontSize, IGlyphMetrics metrics, List<TextLine> lines)
+    {
+        var size = fontSize;
+        for (var attempt = 0; attempt < MaxFitAttempts; attempt++)
+        {
+            Lay(text, rect, size, TextAlignment.TopLeft, metrics, lines);
+            var widest = 0f;
+            foreach (var line in lines)
+            {
+                widest = MathF.Max(widest, line.width);
+            }
+
+            var scale = MathF.Min(widest > rect.width ? rect.width / widest : 1f, lines.Count * size > rect.height ? rect.height / (lines.Count * size) : 1f);
+            if (scale >= 1f)
+            {
+                return size;
+            }
+
+            // A little under the ratio, since smaller text may wrap into fewer lines and settle sooner.
+            size *= MathF.Max(scale, 0.5f) * 0.98f;
+        }
+
+        return size;
     }
 
     /// <summary>Where a caret before character <paramref name="index"/> stands: the top of its line.</summary>

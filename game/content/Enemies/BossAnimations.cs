@@ -35,10 +35,11 @@ public static class BossAnimations
         controller.defaultState = idle;
         controller.AddAnyStateTransition(combat).When("Combat").WithDuration(Fade).NotToSelf();
         OneShot(controller, combat, "Hit", Hit());
-        OneShot(controller, combat, "Frisbee", Frisbee());
-        OneShot(controller, combat, "ThorAttack", Summon());
-        OneShot(controller, combat, "Throw", Throw("Throw", ArmR, ArmL, 1f));
-        OneShot(controller, combat, "ThrowLeft", Throw("ThrowLeft", ArmL, ArmR, -1f));
+        // The shield's release, the call's first shake, each rock leaving the hands.
+        OneShot(controller, combat, "Frisbee", Frisbee().AddEvent(0.55f, nameof(SoundCharacter.PlayKatanaSwing)));
+        OneShot(controller, combat, "ThorAttack", Summon().AddEvent(0.1f, nameof(SoundCharacter.PlayEdoTensei)));
+        OneShot(controller, combat, "Throw", Throw("Throw", ArmR, ArmL, 1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
+        OneShot(controller, combat, "ThrowLeft", Throw("ThrowLeft", ArmL, ArmR, -1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
         return controller;
     }
 

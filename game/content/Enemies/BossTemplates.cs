@@ -166,6 +166,7 @@ public static class BossTemplates
         capsule.center = new Vector3(0f, Figurine.Height * 0.5f, 0f);
         root.AddComponent<Health>()._health = health;
         root.AddComponent<Animator>().controller = BossAnimations.Build();
+        root.AddComponent<SoundCharacter>();
         root.AddComponent<CharacterRagdoll>();
         return (root, parts);
     }

@@ -52,8 +52,10 @@ public static class EnemyAnimations
             .AddTrigger(FLY);
 
         var idle = controller.AddState("Idle", Idle(seat));
+        // The sword's swing as it comes down. The steps stay unhooked: their sound is silent by
+        // design, and a silent voice per step would only cost a mixer voice.
         var walk = controller.AddState("Walk", Walk(seat));
-        var strike = controller.AddState("Strike", Strike(seat));
+        var strike = controller.AddState("Strike", Strike(seat).AddEvent(0.42f, nameof(SoundCharacter.PlayKatanaSwing)));
         var stunned = controller.AddState("Stunned", Stunned(seat));
         var flying = controller.AddState("Flying", Flying(seat));
         var minded = controller.AddState("Minded", Minded(seat));

@@ -58,6 +58,7 @@ public static class EnemyTemplates
         root.AddComponent<AgentController>();
         root.AddComponent<AggroBehaviour>();
         root.AddComponent<Animator>().controller = EnemyAnimations.Build(seat);
+        root.AddComponent<SoundCharacter>();
         root.AddComponent<CharacterRagdoll>();
 
         var enemy = root.AddComponent<T>();

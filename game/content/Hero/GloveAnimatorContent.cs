@@ -57,21 +57,22 @@ public static class GloveAnimatorContent
 
         Gesture(controller, idle, TAKE_STONE, 0.4f, HandPose.Rest, new HandPose(new Vector3(0f, 0.04f, 0.02f), new Vector3(-25f, 0f, 0f), 40f));
         Hold(controller, START_PUNCH, 0.3f, HandPose.Rest, WoundUp);
-        Gesture(controller, idle, PUNCH, 0.75f, WoundUp, new HandPose(new Vector3(-0.06f, 0.05f, 0.38f), Vector3.Zero, 95f));
-        Gesture(controller, idle, PUNCH_LEVELS[0], 0.75f, WoundUp, new HandPose(new Vector3(-0.2f, 0.06f, 0.34f), new Vector3(0f, -35f, -20f), 95f));
-        Gesture(controller, idle, PUNCH_LEVELS[1], 0.75f, WoundUp, new HandPose(new Vector3(-0.05f, -0.1f, 0.42f), new Vector3(35f, 0f, 0f), 95f));
-        Hold(controller, LASER_PREPARE, 0.4f, HandPose.Rest, Aim);
+        // The fist's whoosh as it reaches full reach; the smash, the strongest, lands with a shake.
+        Gesture(controller, idle, PUNCH, 0.75f, WoundUp, new HandPose(new Vector3(-0.06f, 0.05f, 0.38f), Vector3.Zero, 95f)).AddEvent(0.3f, nameof(SoundCharacter.PlayGloveSound));
+        Gesture(controller, idle, PUNCH_LEVELS[0], 0.75f, WoundUp, new HandPose(new Vector3(-0.2f, 0.06f, 0.34f), new Vector3(0f, -35f, -20f), 95f)).AddEvent(0.3f, nameof(SoundCharacter.PlayGloveSound));
+        Gesture(controller, idle, PUNCH_LEVELS[1], 0.75f, WoundUp, new HandPose(new Vector3(-0.05f, -0.1f, 0.42f), new Vector3(35f, 0f, 0f), 95f)).AddEvent(0.3f, nameof(SoundCharacter.PlayFirePunchSound));
+        Hold(controller, LASER_PREPARE, 0.4f, HandPose.Rest, Aim).AddEvent(0f, nameof(SoundCharacter.PlayPowerCharge));
         var laser = controller.AddState(LASER, Tremble(Aim).AddEvent(0f, nameof(GloveAnim.ShowLaser)));
         controller.AddAnyStateTransition(laser).When(LASER);
         Gesture(controller, idle, SNAP, 0.5f, HandPose.Rest, new HandPose(new Vector3(0f, 0.06f, 0.05f), new Vector3(-20f, 0f, 15f), 70f)).AddEvent(0.3f, "SnapTheFinger");
         // Pushes each ball off low and to the right, leaving the middle clear where the balls leave and the foes come on.
-        Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(0.05f, -0.04f, 0.24f), new Vector3(-30f, 10f, 0f), -5f));
+        Gesture(controller, idle, LAUNCH, 0.5f, HandPose.Rest, new HandPose(new Vector3(0.05f, -0.04f, 0.24f), new Vector3(-30f, 10f, 0f), -5f)).AddEvent(0.15f, nameof(SoundCharacter.PlayShootingBallsSound));
         Gesture(controller, idle, MOVE_UP, 0.6f, HandPose.Rest, new HandPose(new Vector3(0f, 0.18f, 0.1f), new Vector3(-40f, 0f, 0f), 0f));
         var turned = new HandPose(new Vector3(-0.04f, 0.04f, 0.08f), new Vector3(0f, 0f, 80f), 20f);
         Hold(controller, TURN, 0.4f, HandPose.Rest, turned);
         Gesture(controller, idle, POWER, 0.6f, turned, new HandPose(new Vector3(-0.06f, 0.06f, 0.32f), new Vector3(-20f, 0f, 80f), -5f)).AddEvent(0.15f, "EffectCirclePower");
         var cupped = new HandPose(new Vector3(-0.02f, 0.08f, 0.05f), new Vector3(-60f, 0f, 0f), 50f);
-        Hold(controller, DEATH_START, 0.5f, HandPose.Rest, cupped);
+        Hold(controller, DEATH_START, 0.5f, HandPose.Rest, cupped).AddEvent(0f, nameof(SoundCharacter.PlayBlackHoleSound));
         Gesture(controller, idle, DEATH_LAUNCH, 0.6f, cupped, new HandPose(new Vector3(-0.05f, 0.1f, 0.4f), new Vector3(-80f, 0f, 0f), -5f)).AddEvent(0.6f, "StopPower");
         Gesture(controller, idle, MOVE_DOWN, 0.6f, HandPose.Rest, new HandPose(new Vector3(0f, -0.15f, 0.12f), new Vector3(40f, 0f, 0f), 30f));
         Gesture(controller, idle, BREAK, 0.5f, HandPose.Rest, new HandPose(new Vector3(0f, -0.2f, 0.2f), new Vector3(60f, 0f, 0f), 95f));
@@ -90,10 +91,11 @@ public static class GloveAnimatorContent
     }
 
     /// <summary>Moves to <paramref name="to"/> and keeps it until the next trigger.</summary>
-    private static void Hold(AnimatorController controller, string trigger, float length, HandPose from, HandPose to)
+    private static AnimationClip Hold(AnimatorController controller, string trigger, float length, HandPose from, HandPose to)
     {
         var clip = Pose(new AnimationClip(trigger, length), t => HandPose.Lerp(from, to, Smooth(t)));
         controller.AddAnyStateTransition(controller.AddState(trigger, clip)).When(trigger).NotToSelf();
+        return clip;
     }
 
     private static AnimationClip Sway() =>

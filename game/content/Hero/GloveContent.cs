@@ -35,6 +35,7 @@ public static class GloveContent
         var hand = new SceneObject(HAND, glove);
         hand.AddComponent<Animator>().controller = GloveAnimatorContent.Build();
         hand.AddComponent<GloveAnim>();
+        hand.AddComponent<SoundCharacter>();
 
         var gold = Surface("Gauntlet" + look.key, look.main, look.emission);
         var shade = Surface("GauntletShade" + look.key, look.shade, look.emission);

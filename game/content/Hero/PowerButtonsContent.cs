@@ -1,3 +1,4 @@
+using Ondrix;
 using System.Numerics;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
@@ -53,6 +54,7 @@ public static class PowerButtonsContent
         power.Lock = Inner("Lock", node);
         Paint(power.Lock, LockedFace);
         power.levelText = Text(Inner("Level", power.Lock), "Lv " + stone.levelUnlock, LockedText);
+        power.levelText.sceneObject.AddComponent<I18nElement>().suffix = " " + stone.levelUnlock;
 
         // The cover never takes a press: a covered button is already switched off.
         power.overlay = Inner("Overlay", node);

@@ -7,8 +7,8 @@ namespace Stoneglove;
 
 /// <summary>
 /// The home screen over the level waiting to be played: the level number at the top, the coins at
-/// the top right, the upgrade and skin buttons and, at the bottom, the big play button. The
-/// settings button is built hidden until the settings window exists.
+/// the top right, the settings button at the top left, the upgrade and skin buttons and, at the
+/// bottom, the big play button.
 /// </summary>
 public static class HomeScreen
 {
@@ -18,11 +18,10 @@ public static class HomeScreen
         var menu = root.AddComponent<MenuHome>();
 
         menu.bSetting = BigButton("Settings", root, TopLeft, TopLeft, new Vector2(MenuLook.Margin, MenuLook.Margin), new Vector2(480f, 150f), "SETTINGS", MenuLook.Settings);
-        menu.bSetting.sceneObject.SetActive(false);
         menu.coins = CoinCounter(root);
 
         var level = Panel("Level", root, Top, Top, new Vector2(0f, 300f), new Vector2(760f, 200f), MenuLook.Pill);
-        var levelText = Label(Fill("Text", level.sceneObject), "LEVEL 1", MenuLook.TitleSize, MenuLook.Light);
+        var levelText = Label(Fill("Text", level.sceneObject), "LEVEL", MenuLook.TitleSize, MenuLook.Light);
         level.sceneObject.AddComponent<LevelLabel>().label = levelText;
 
         menu.bUpgrades = BigButton("Upgrades", root, Bottom, Bottom, new Vector2(-290f, -600f), new Vector2(540f, 210f), "UPGRADES", MenuLook.Upgrades);

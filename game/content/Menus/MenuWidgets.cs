@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ondrix;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
@@ -54,6 +55,7 @@ public static class MenuWidgets
         label.fontSize = size;
         label.color = color;
         label.raycastTarget = false;
+        I18nElement.Attach(label);
         return label;
     }
 

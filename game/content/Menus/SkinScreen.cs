@@ -32,7 +32,9 @@ public static class SkinScreen
         menu.columnOffset = (CellSize.X / 2f) + 20f;
         menu._pfSkinButton = Cell();
 
-        menu.bUnlock = BigButton("Unlock", root, Bottom, Bottom, new Vector2(0f, -200f), new Vector2(860f, 220f), "   RANDOM SKIN", MenuLook.Skins);
+        menu.bUnlock = BigButton("Unlock", root, Bottom, Bottom, new Vector2(0f, -200f), new Vector2(860f, 220f), "RANDOM SKIN", MenuLook.Skins);
+        // The label leaves the video icon its room at the left.
+        menu.bUnlock.sceneObject.Find("Face/Label")!.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.One, Center, new Vector2(80f, 0f), new Vector2(-160f, 0f));
         Paint(Node("Video", menu.bUnlock.sceneObject, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -8f), new Vector2(150f, 150f)), Color.white, Icons.Video).raycastTarget = false;
         return menu;
     }

@@ -25,7 +25,7 @@ public abstract class HeroSceneTest : IDisposable
     protected static readonly Color YellowTint = new(1f, 0.9f, 0.1f);
     protected static readonly Color RedTint = new(0.9f, 0.1f, 0.1f);
 
-    private static readonly string[] Effects = ["ButtonPush", "Stone", "WindSpace", "SnapTheFinger"];
+    private static readonly string[] Effects = ["ButtonPush", "Stone", "WindSpace", "SnapTheFinger", "Glove", "FirePunch", "PowerCharge", "ShootingBalls", "BlackHole"];
 
     protected HeroSceneTest(float carrierCastHold = 0f, float carrierLaunchHold = 0f)
     {
@@ -41,6 +41,7 @@ public abstract class HeroSceneTest : IDisposable
         services.AddComponent<OXManager>().oxConfig.SoundEffect = true;
         services.AddComponent<OXDataManager>();
         services.AddComponent<SoundManager>().pfSoundElement = SoundElement.CreateTemplate();
+        services.AddComponent<VibrationManager>();
         world.AddRoot(services);
 
         var main = new SceneObject("Main");

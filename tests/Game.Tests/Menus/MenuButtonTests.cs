@@ -142,13 +142,19 @@ public sealed class MenuButtonTests : MenuSceneTest
     }
 
     [Fact]
-    public void The_settings_button_stays_hidden_and_unwired_until_the_settings_window_exists()
+    public void The_settings_button_opens_the_settings_window()
     {
         BuildScene<AdsManager>();
         Show(menus.home);
+        var window = OXManager.instance!.settingManager.settingsWindow;
+        Assert.True(menus.home.bSetting.sceneObject.activeInHierarchy);
+        Assert.False(window.sceneObject.activeSelf);
 
-        Assert.False(menus.home.bSetting.sceneObject.activeInHierarchy);
-        Assert.Equal(0, menus.home.bSetting.onClick.listenerCount);
+        Tap(menus.home.bSetting);
+
+        Assert.True(window.sceneObject.activeInHierarchy);
+        Assert.True(window.buttonsParent.activeSelf);
+        Assert.False(window.langsContent.sceneObject.activeSelf);
     }
 
     [Fact]
