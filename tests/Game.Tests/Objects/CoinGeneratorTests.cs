@@ -14,12 +14,29 @@ public sealed class CoinGeneratorTests : ObjectTest
         var balance = OXBehaviour.DATAMANAGER.GetCoins();
         world.Instantiate(burst, new Vector3(0f, 0.5f, 6f), Quaternion.Identity, map.sceneObject);
         Tick();
-        Assert.Equal(6, trash.sceneObject.children.Count(c => c.name == coinName && c.activeSelf));
+        var coins = trash.sceneObject.children.Where(c => c.name == coinName && c.activeSelf).ToArray();
+        Assert.Equal(6, coins.Length);
 
-        Tick((int)(3.2f / Frame));
+        // Where each coin was when it went back to the pool: a coin goes only on reaching the hero.
+        bool Out(SceneObject c) => c.activeSelf && trash.sceneObject.children.Contains(c);
+        var lastSeen = coins.Select(c => c.transform.position).ToArray();
+        for (var frame = 0; frame < (int)(3.2f / Frame); frame++)
+        {
+            for (var i = 0; i < coins.Length; i++)
+            {
+                if (Out(coins[i]))
+                {
+                    lastSeen[i] = coins[i].transform.position;
+                }
+            }
 
-        Assert.Equal(0, trash.sceneObject.children.Count(c => c.name == coinName && c.activeSelf));
-        Assert.Equal(6, Played("Coin"));
+            Tick();
+        }
+
+        Assert.DoesNotContain(coins, Out);
+        Assert.All(lastSeen, p => Assert.InRange(Vector3.Distance(p, hero.position), 0f, 0.5f));
+        // Coins landing within the sound's repeat window share one play.
+        Assert.InRange(Played("Coin"), 1, 6);
         Assert.Equal(balance, OXBehaviour.DATAMANAGER.GetCoins());
     }
 }
