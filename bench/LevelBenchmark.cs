@@ -49,7 +49,7 @@ internal static class LevelBenchmark
     private static void Play(int level, PowerColor[]? cast, bool measure)
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
-        GameScene.Build(world);
+        GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = level;
         bot.cast = cast;

@@ -65,6 +65,7 @@ public class Bot : OXBehaviour
     private readonly Action<SceneObject> _onEffect;
     private Power[] _powers = [];
     private PowerController? _controller;
+    private Tutorial? _tutorial;
     private btPower[] _buttons = [];
     private PowerColor[] _judged = [];
     private int _stone;
@@ -229,6 +230,13 @@ public class Bot : OXBehaviour
         ForgetUselessOnNewStage(map.actualStep);
         EndCastWhenOver();
 
+        // The first level's lesson holds the game until a stone is pressed, in reach or not.
+        if (_tutorial is { isAsking: true })
+        {
+            Press(true, heroAt);
+            return;
+        }
+
         var target = BotTactics.MostThreatening(_views, heroAt);
 
         if (target < 0)
@@ -254,6 +262,7 @@ public class Bot : OXBehaviour
     {
         _controller = PLAYER.Character.IsLive() ? PLAYER.Character!.PowerController : null;
         _powers = _controller is null ? [] : [.. _controller.GetComponentsInChildren<Power>(true)];
+        _tutorial = world!.FindObjectOfType<Tutorial>();
         foreach (var power in _powers)
         {
             power.OnEffect += _onEffect;

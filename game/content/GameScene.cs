@@ -16,8 +16,10 @@ public static class GameScene
     /// <summary>
     /// Builds the scene into <paramref name="world"/> and brings it to life; the first frame shows
     /// the home screen. Throws <see cref="LevelFileException"/> when a level file is broken.
+    /// Without <paramref name="withTutorial"/> the first level has no lesson: for runs that test
+    /// something else on it.
     /// </summary>
-    public static Game Build(World world)
+    public static Game Build(World world, bool withTutorial = true)
     {
         // A broken level stops the start before anything else is made.
         var pieces = LevelPieces.Build();
@@ -76,6 +78,10 @@ public static class GameScene
         game.menuWin = menus.win;
         game.menuUpgrade = menus.upgrade;
         game.menuSkin = menus.skin;
+        if (withTutorial)
+        {
+            TutorialScreen.Build(screens);
+        }
 
         var trash = new SceneObject("Trash");
         game.trash = trash.transform;

@@ -1,3 +1,4 @@
+using Stoneglove.Platform.Animation;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
@@ -20,6 +21,9 @@ public class btPower : OXBehaviour
     public SceneObject Unlock = null!;
     public SceneObject Lock = null!;
     public Text levelText = null!;
+
+    /// <summary>Its bool "Select" lights the button up while the lesson points at it.</summary>
+    public Animator animator = null!;
 
     /// <summary>Raised after every accepted press, by any button of the running world (whose listeners they are).</summary>
     public static event Action? OnSelectPower

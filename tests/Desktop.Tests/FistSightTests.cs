@@ -16,7 +16,7 @@ public sealed class FistSightTests : IClassFixture<QuietLogs>
     public void At_the_height_of_a_punch_the_cuff_hides_little_of_the_fist()
     {
         using var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 1170, preferences = new MemoryPreferenceStore() });
-        GameScene.Build(world);
+        GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.cast = [];
         for (var frame = 0; frame < 600 && OXBehaviour.GAME.state != States.Playing; frame++)

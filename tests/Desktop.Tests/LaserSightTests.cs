@@ -27,7 +27,7 @@ public sealed class LaserSightTests : IClassFixture<QuietLogs>
     public void The_beams_show_clear_of_the_hand_while_it_charges_and_while_it_sweeps(PowerColor modifier)
     {
         using var world = new World(new WorldOptions { seed = 1, screenWidth = Width, screenHeight = Height, preferences = new MemoryPreferenceStore() });
-        GameScene.Build(world);
+        GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = 2;
         bot.cast = [PowerColor.Yellow, modifier, PowerColor.Purple];

@@ -19,7 +19,7 @@ public sealed class RenderBenchTests : IClassFixture<QuietLogs>
     public void In_the_game_only_frames_of_play_are_timed_and_the_bot_casts_during_them()
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
-        GameScene.Build(world);
+        GameScene.Build(world, withTutorial: false);
         var bench = RenderBench.OfPlay(world);
 
         var homeFrames = 0;

@@ -20,7 +20,7 @@ public sealed class VolleySightTests : IClassFixture<QuietLogs>
     public void At_the_height_of_the_gesture_the_hand_hides_nothing_along_the_line_of_sight(string gesture)
     {
         using var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 1170, preferences = new MemoryPreferenceStore() });
-        GameScene.Build(world);
+        GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.cast = [];
         for (var frame = 0; frame < 600 && OXBehaviour.GAME.state != States.Playing; frame++)

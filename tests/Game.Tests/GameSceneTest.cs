@@ -16,6 +16,9 @@ public abstract class GameSceneTest : WorldTest
     /// <summary>The ad network the scene runs with; none unless the test picks one.</summary>
     protected AdNetworkMode adNetwork = AdNetworkMode.Off;
 
+    /// <summary>The first level's lesson is left out unless the test is about it.</summary>
+    protected bool withTutorial;
+
     /// <summary>Shapes the services' configuration before the scene is built.</summary>
     protected Action<OXConfig>? configureServices;
 
@@ -38,7 +41,7 @@ public abstract class GameSceneTest : WorldTest
     protected Game StartGame(LevelData? firstLevel = null)
     {
         AdNetworkChoice.Register(world, adNetwork, configureServices);
-        game = GameScene.Build(world);
+        game = GameScene.Build(world, withTutorial);
         if (firstLevel is not null)
         {
             world.resources.Register("Maps/Map0", LevelLoader.Build(world, "Map0", firstLevel, LevelPieces.Build()));

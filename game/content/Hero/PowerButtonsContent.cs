@@ -1,5 +1,6 @@
 using Ondrix;
 using System.Numerics;
+using Stoneglove.Platform.Animation;
 using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 using Stoneglove.Platform.UI;
@@ -19,6 +20,8 @@ public static class PowerButtonsContent
     private static readonly Color LockedFace = new(0.42f, 0.43f, 0.47f);
     private static readonly Color LockedText = new(0.9f, 0.9f, 0.92f);
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.55f);
+    private static readonly Color GlowColor = new(1f, 0.96f, 0.6f, 0.5f);
+    private static readonly AnimatorController SelectController = new AnimatorController("PowerButton").AddBool(Tutorial.Select);
 
     public static void Build(SceneObject row)
     {
@@ -60,6 +63,19 @@ public static class PowerButtonsContent
         power.overlay = Inner("Overlay", node);
         Paint(power.overlay, Cover).raycastTarget = false;
         power.overlay.SetActive(false);
+
+        // Lit by the first level's lesson; a frame a little larger than the button, over it.
+        power.animator = node.AddComponent<Animator>();
+        power.animator.controller = SelectController;
+        var glowNode = new SceneObject("Glow", node);
+        glowNode.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2f * Inset, 2f * Inset));
+        var glow = Paint(glowNode, GlowColor);
+        glow.sprite = MenuLook.Rounded;
+        glow.raycastTarget = false;
+        glowNode.SetActive(false);
+        var selectGlow = node.AddComponent<SelectGlow>();
+        selectGlow.animator = power.animator;
+        selectGlow.glow = glow;
     }
 
     private static SceneObject Column(string name, SceneObject row, int column, int columns)

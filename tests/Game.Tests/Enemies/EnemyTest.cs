@@ -34,7 +34,7 @@ public abstract class EnemyTest : WorldTest
     protected List<Enemy> StartLevel(IReadOnlyList<(string template, Vector3 position)> enemies, params LevelBox[] walls)
     {
         AdNetworkChoice.Register(world, adNetwork);
-        game = GameScene.Build(world);
+        game = GameScene.Build(world, withTutorial: false);
         templates = EnemiesContent.BuildTemplates();
 
         var placements = new List<LevelPlacement>();

@@ -8,7 +8,7 @@ public sealed class NinjaStageTests : WorldTest
     [Fact]
     public void A_ninja_on_the_third_stage_makes_the_sign_invokeDelay_plus_the_jump_after_the_stage_comes_up()
     {
-        var game = GameScene.Build(world);
+        var game = GameScene.Build(world, withTutorial: false);
         var templates = EnemiesContent.BuildTemplates();
         var stages = new List<LevelStage>();
         for (var i = 0; i < 3; i++)

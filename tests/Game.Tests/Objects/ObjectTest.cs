@@ -23,7 +23,7 @@ public abstract class ObjectTest : EnemyTest
     protected SceneObject StartLevelFile(string objects, string walls = "")
     {
         AdNetworkChoice.Register(world, adNetwork);
-        game = GameScene.Build(world);
+        game = GameScene.Build(world, withTutorial: false);
         var faults = LevelValidator.Validate("Maps/Map0.json", LevelText(objects, walls), LevelPieces.Build(), out var level);
         Assert.Empty(faults);
         world.resources.Register("Maps/Map0", LevelLoader.Build(world, "Map0", level!, LevelPieces.Build()));
