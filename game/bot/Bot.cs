@@ -246,7 +246,7 @@ public class Bot : OXBehaviour
         
         // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
         // The punch breaks whatever is thrown within its reach, in any direction: no need to aim at it.
-        Press((aimed && foe.awake && InReach(foe, heroAt)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
+        Press((aimed && foe.awake && InReach(foe, heroAt) && !BotHostages.InLine(map, eye, foe.position)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
     }
 
     /// <summary>The hero of this level: its powers report every foe they touch.</summary>

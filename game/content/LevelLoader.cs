@@ -98,9 +98,17 @@ public static class LevelLoader
         }
 
         var steps = new SceneObject(StepsName, root);
+        var placed = new Dictionary<string, SceneObject>();
+        var references = new List<(SceneObject piece, string key, System.Text.Json.JsonElement value)>();
         for (var i = 0; i < level.steps.Count; i++)
         {
-            BuildStage(world, new SceneObject("Step" + i, steps), level.steps[i], templates);
+            BuildStage(world, new SceneObject("Step" + i, steps), level.steps[i], templates, placed, references);
+        }
+
+        // A reference may point at an object of a later stage, so they are set once all are placed.
+        foreach (var (piece, key, value) in references)
+        {
+            PlacementValues.ApplyReference(piece, key, value, placed);
         }
 
         var ground = root.AddComponent<LevelGround>();
@@ -120,7 +128,13 @@ public static class LevelLoader
         return map;
     }
 
-    private static void BuildStage(World world, SceneObject stage, LevelStage data, IReadOnlyDictionary<string, SceneObject> templates)
+    private static void BuildStage(
+        World world,
+        SceneObject stage,
+        LevelStage data,
+        IReadOnlyDictionary<string, SceneObject> templates,
+        Dictionary<string, SceneObject> placed,
+        List<(SceneObject piece, string key, System.Text.Json.JsonElement value)> references)
     {
         Place(stage.transform, data.pose);
         var step = stage.AddComponent<Step>();
@@ -133,9 +147,21 @@ public static class LevelLoader
             // Copied under a detached parent, the piece stays a dormant part of the template.
             var piece = world.Instantiate(templates[placement.template], stage);
             Place(piece.transform, placement.pose);
+            if (placement.id is not null)
+            {
+                placed[placement.id] = piece;
+            }
+
             foreach (var (key, value) in placement.values)
             {
-                PlacementValues.Apply(piece, key, value);
+                if (PlacementValues.IsReference(piece, key))
+                {
+                    references.Add((piece, key, value));
+                }
+                else
+                {
+                    PlacementValues.Apply(piece, key, value);
+                }
             }
         }
     }

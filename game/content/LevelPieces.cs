@@ -5,7 +5,7 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>The templates level files may place, by name: the enemies, and a bare stand-in foe for tests that lay out their own levels.</summary>
+/// <summary>The templates level files may place, by name: the enemies, the level objects, and a bare stand-in foe for tests that lay out their own levels.</summary>
 public static class LevelPieces
 {
     public const string TestEnemy = "TestEnemy";
@@ -16,6 +16,7 @@ public static class LevelPieces
     public static Dictionary<string, SceneObject> Build()
     {
         var pieces = EnemiesContent.BuildTemplates();
+        ObjectsContent.AddTemplates(pieces);
         pieces[TestEnemy] = BuildTestEnemy();
         return pieces;
     }

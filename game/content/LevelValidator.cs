@@ -18,11 +18,13 @@ public sealed class LevelValidator
     private static readonly string[] StepKeys = ["pose", "landing", "jumpDuration", "jumpPower", "objects"];
     private static readonly string[] PoseKeys = ["position", "rotation"];
     private static readonly string[] BoxKeys = ["center", "size", "yaw"];
-    private static readonly string[] PlacementKeys = ["template", "pose", "values"];
+    private static readonly string[] PlacementKeys = ["id", "template", "pose", "values"];
 
     private readonly string _file;
     private readonly IReadOnlyDictionary<string, SceneObject> _templates;
     private readonly List<string> _faults = [];
+    private readonly Dictionary<string, (string path, SceneObject template)> _ids = [];
+    private readonly List<(string path, SceneObject template, string key, JsonElement value)> _references = [];
 
     private LevelValidator(string file, IReadOnlyDictionary<string, SceneObject> templates)
     {
@@ -110,6 +112,7 @@ public sealed class LevelValidator
             var floors = ReadBoxes(root, "$", "floors", required: true);
             var walls = ReadBoxes(root, "$", "walls", required: false);
             var steps = ReadSteps(root);
+            CheckReferences();
             CheckNoFoeStrikesOnLanding(steps);
             CheckNoFoeSealedOff(steps, walls);
             if (hasBoss && !PlacesBoss(steps))
@@ -194,7 +197,7 @@ public sealed class LevelValidator
                 continue;
             }
 
-            placements.Add(new LevelPlacement(name.GetString()!, pose, ReadValues(item, path, template)));
+            placements.Add(new LevelPlacement(name.GetString()!, pose, ReadValues(item, path, template), ReadId(item, path, template)));
         }
 
         return placements;
@@ -216,6 +219,14 @@ public sealed class LevelValidator
 
         foreach (var property in element.EnumerateObject())
         {
+            if (PlacementValues.IsReference(template, property.Name))
+            {
+                // Checked once every id of the level is known: a reference may point ahead.
+                _references.Add(($"{path}.values.{property.Name}", template, property.Name, property.Value.Clone()));
+                values.Add(new(property.Name, property.Value.Clone()));
+                continue;
+            }
+
             var fault = PlacementValues.Check(template, property.Name, property.Value);
             if (fault is not null)
             {
@@ -228,6 +239,41 @@ public sealed class LevelValidator
         }
 
         return values;
+    }
+
+    private string? ReadId(JsonElement placement, string path, SceneObject template)
+    {
+        if (!placement.TryGetProperty("id", out var element))
+        {
+            return null;
+        }
+
+        var id = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
+        if (id.Length == 0 || id[0] == PlacementReferences.Mark || id.Any(char.IsWhiteSpace))
+        {
+            Fault(path + ".id", "an id is a non-empty name without spaces or a leading '@'");
+            return null;
+        }
+
+        if (_ids.TryGetValue(id, out var first))
+        {
+            Fault(path + ".id", $"duplicate id '{id}' (first given at {first.path})");
+            return null;
+        }
+
+        _ids[id] = (path, template);
+        return id;
+    }
+
+    private void CheckReferences()
+    {
+        foreach (var (path, template, key, value) in _references)
+        {
+            if (PlacementValues.CheckReference(template, key, value, id => _ids.TryGetValue(id, out var placed) ? placed.template : null) is { } fault)
+            {
+                Fault(path, fault);
+            }
+        }
     }
 
     private List<LevelBox> ReadBoxes(JsonElement root, string rootPath, string key, bool required)

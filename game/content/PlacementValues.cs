@@ -8,7 +8,7 @@ namespace Stoneglove;
 /// <summary>
 /// The per-instance values of a placed object: "Component.field" names a public field of one of
 /// the template's own components. Resolved when a level is checked and when it is built, never
-/// during play.
+/// during play. Values that point at other placed objects are <see cref="PlacementReferences"/>.
 /// </summary>
 public static class PlacementValues
 {
@@ -24,12 +24,27 @@ public static class PlacementValues
         return TryConvert(value, field.FieldType, out _) ? null : $"'{key}' takes a {Describe(field.FieldType)}";
     }
 
+    /// <summary>True when <paramref name="key"/> of <paramref name="template"/> is a field that points at other placed objects.</summary>
+    public static bool IsReference(SceneObject template, string key) =>
+        Resolve(template, key, out _) is { } field && PlacementReferences.Takes(field.FieldType);
+
+    /// <summary>Why the reference <paramref name="value"/> cannot fill <paramref name="key"/>, given the templates placed under each id, or null when it can.</summary>
+    public static string? CheckReference(SceneObject template, string key, JsonElement value, Func<string, SceneObject?> templateOf) =>
+        PlacementReferences.Check(Resolve(template, key, out _)!.FieldType, value, templateOf);
+
     /// <summary>Sets a value that <see cref="Check"/> accepted on the copy's component.</summary>
     public static void Apply(SceneObject copy, string key, JsonElement value)
     {
         var field = Resolve(copy, key, out var component)!;
         TryConvert(value, field.FieldType, out var converted);
         field.SetValue(component, converted);
+    }
+
+    /// <summary>Sets a reference that <see cref="CheckReference"/> accepted, once every object of the level is placed.</summary>
+    public static void ApplyReference(SceneObject copy, string key, JsonElement value, IReadOnlyDictionary<string, SceneObject> placed)
+    {
+        var field = Resolve(copy, key, out var component)!;
+        field.SetValue(component, PlacementReferences.Resolve(field.FieldType, value, placed));
     }
 
     private static FieldInfo? Resolve(SceneObject obj, string key, out Component? owner)

@@ -3,13 +3,14 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stoneglove.Desktop.Rendering.Meshes;
 using Stoneglove.Platform.Rendering;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
 /// A soft dark disc on the ground under every renderer that casts a shadow, about as wide as its
-/// footprint, paler the higher the object is. The ground is the plane y = 0 for now; a flat plane
-/// is ground itself and casts none. All the discs are instances of one square, drawn at once.
+/// footprint, paler the higher the object is. The ground is the level's floor under the object
+/// (the plane y = 0 where there is none); a flat plane is ground itself and casts none. All the discs are instances of one square, drawn at once.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -82,7 +83,11 @@ internal sealed class BlobShadows : IDisposable
     public int drawnShadows => _instances.count;
 
     /// <summary>Where a renderer's shadow lies (centre on the ground, width) and how dark it is, or false when it casts none.</summary>
-    public static bool TryPlace(Renderer renderer, out Vector3 centre, out float width, out float opacity)
+    public static bool TryPlace(Renderer renderer, out Vector3 centre, out float width, out float opacity) =>
+        TryPlace(renderer, null, out centre, out width, out opacity);
+
+    /// <summary>As above, on the level's floor under the renderer (a raised slab, a step down) when a level is given.</summary>
+    public static bool TryPlace(Renderer renderer, LevelGround? level, out Vector3 centre, out float width, out float opacity)
     {
         centre = default;
         width = opacity = 0f;
@@ -94,13 +99,19 @@ internal sealed class BlobShadows : IDisposable
         var transform = renderer.transform;
         var middle = transform.TransformPoint(renderer.offset);
         var extent = renderer.size * Vector3.Abs(transform.lossyScale);
-        var height = middle.Y - (extent.Y / 2) - GroundHeight;
-        if (middle.Y < GroundHeight)
+        var ground = GroundHeight;
+        if (level is not null && level.TryFloorUnder(middle, out var floor))
+        {
+            ground = floor;
+        }
+
+        var height = middle.Y - (extent.Y / 2) - ground;
+        if (middle.Y < ground)
         {
             return false; // sunk into the ground
         }
 
-        centre = new Vector3(middle.X, GroundHeight + Lift, middle.Z);
+        centre = new Vector3(middle.X, ground + Lift, middle.Z);
         width = MathF.Max(extent.X, extent.Z) * 1.2f;
         opacity = Darkness * Math.Clamp(1f - (MathF.Max(height, 0f) / FadeHeight), 0.25f, 1f);
         return true;
@@ -110,9 +121,11 @@ internal sealed class BlobShadows : IDisposable
     public void Draw(List<Renderer> renderers, in ViewFrustum frustum)
     {
         _instances.Clear();
+        var map = OXBehaviour.GAME.IsLive() ? OXBehaviour.GAME.map : null;
+        var level = map.IsLive() ? map.GetComponent<LevelGround>() : null;
         for (var r = 0; r < renderers.Count; r++)
         {
-            if (TryPlace(renderers[r], out var centre, out var width, out var opacity) && frustum.MaySee(centre, width / 2))
+            if (TryPlace(renderers[r], level, out var centre, out var width, out var opacity) && frustum.MaySee(centre, width / 2))
             {
                 _instances.Add(new ShadowInstance(new Vector4(RaylibSpace.Point(centre), width), opacity));
             }

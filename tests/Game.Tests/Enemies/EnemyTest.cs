@@ -18,7 +18,7 @@ public abstract class EnemyTest : WorldTest
 
     private static readonly LevelBox Floor = new(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), 0f);
 
-    protected Game game { get; private set; } = null!;
+    protected Game game { get; set; } = null!;
 
     protected Map map => game.map!;
 

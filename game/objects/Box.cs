@@ -1,0 +1,10 @@
+using Stoneglove.Platform.Scene;
+
+namespace Stoneglove;
+
+public class Box : CoinVariant
+{
+    public SceneObject? coinBox;
+
+    protected override SceneObject? variant => coinBox;
+}
