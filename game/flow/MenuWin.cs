@@ -8,7 +8,7 @@ namespace Stoneglove;
 public class MenuWin : AMenu
 {
     public const string NEW_STONE = "NEW STONE:";
-    public const string LEVELS_TO_BOSS = "LEVELS TO THE NEXT BOSS:";
+    public const string LEVELS_TO_BOSS = "LEVELS TO BOSS:";
 
     public Button bNext = null!;
     public SceneObject newStone = null!;

@@ -15,12 +15,12 @@ public static class EndScreen
         var menu = root.AddComponent<MenuWin>();
         menu.bNext = button;
         var card = root.transform.GetChild(1).sceneObject;
-        var row = Node("NewStone", card, Top, Top, new Vector2(0f, 350f), new Vector2(1000f, 140f));
+        var row = Node("NewStone", card, Top, Top, new Vector2(0f, 350f), new Vector2(1060f, 140f));
         var left = new Vector2(0f, 0.5f);
-        var caption = Label("Caption", row, left, left, Vector2.Zero, new Vector2(500f, 140f), MenuWin.NEW_STONE, MenuLook.NoteTextSize, MenuLook.Ink);
+        var caption = Label("Caption", row, left, left, Vector2.Zero, new Vector2(560f, 140f), MenuWin.NEW_STONE, MenuLook.NoteTextSize, MenuLook.Ink);
         caption.alignment = TextAlignment.Right;
-        menu.newStoneIcon = Paint(Node("Icon", row, left, left, new Vector2(520f, 0f), new Vector2(130f, 130f)), Color.white, Icons.Stone(PowerColor.Purple, 0));
-        menu.newStoneName = Label("Name", row, left, left, new Vector2(670f, 0f), new Vector2(330f, 140f), "PUNCH", MenuLook.NoteTextSize, MenuLook.Ink);
+        menu.newStoneIcon = Paint(Node("Icon", row, left, left, new Vector2(580f, 0f), new Vector2(130f, 130f)), Color.white, Icons.Stone(PowerColor.Purple, 0));
+        menu.newStoneName = Label("Name", row, left, left, new Vector2(730f, 0f), new Vector2(330f, 140f), "PUNCH", MenuLook.NoteTextSize, MenuLook.Ink);
         menu.newStoneName.alignment = TextAlignment.Left;
         menu.newStone = row;
         menu.nextBoss = Label("NextBoss", card, Top, Top, new Vector2(0f, 540f), new Vector2(1040f, 110f), MenuWin.LEVELS_TO_BOSS, MenuLook.NoteTextSize, MenuLook.Ink);
