@@ -50,13 +50,33 @@ public class ResourcesManager : OXBehaviour
         var numbered = FetchMap(index);
         mapLast = numbered;
 
-        if (a >= _bossInterval && a % _bossInterval == 0 && BossMapCount > 0)
+        if (IsBossLevel(a + 1))
         {
             var beaten = DATAMANAGER.GetBossLevel();
             mapLast = beaten < BossMapCount ? _bossMaps[beaten] : _bossMaps[Random.Range(0, BossMapCount)];
         }
 
         return mapLast;
+    }
+
+    /// <summary>Whether level <paramref name="level"/> (counted from 1) is played as a boss level.</summary>
+    public bool IsBossLevel(int level)
+    {
+        var a = level - 1;
+        return a >= _bossInterval && a % _bossInterval == 0 && BossMapCount > 0;
+    }
+
+    /// <summary>How many levels from <paramref name="level"/> on up to the next boss level, that one counted (1: it is the boss); 0 when there are no bosses.</summary>
+    public int LevelsToBoss(int level)
+    {
+        if (BossMapCount == 0 || _bossInterval <= 0)
+        {
+            return 0;
+        }
+
+        var afterFirst = Math.Max(level - 1, _bossInterval);
+        var boss = 1 + (_bossInterval * ((afterFirst + _bossInterval - 1) / _bossInterval));
+        return boss - level + 1;
     }
 
     public SceneObject GetPrefab(string name) => Find(prefabs, name);

@@ -11,7 +11,7 @@ namespace Stoneglove;
 /// <summary>The end of a life: stopping, shattering into pieces flung by the kind of the killing hit, and going away.</summary>
 public partial class Enemy
 {
-    /// <summary>Swaps the living enemy for its loose pieces, flung out from its chest; both are gone 5 s later.</summary>
+    /// <summary>Swaps the living enemy for its loose pieces, flung out from its chest; the pieces settle and sink, and both are gone 2 s later.</summary>
     public void DoFracture(float explosionForce, bool setColor, Color color)
     {
         if (!isAlive)
@@ -31,6 +31,7 @@ public partial class Enemy
             {
                 body.AddForce(direction * explosionForce, ForceMode.Impulse);
                 Tumble(body, away);
+                Damp(body);
             }
             if (setColor && piece.GetComponent<Renderer>() is { } renderer)
             {
@@ -41,6 +42,7 @@ public partial class Enemy
             }
         }
 
+        InvokeCallback(ShardSinkDelay, SinkShards, copy);
         Release(copy, FractureLifetime);
         InvokeCallback(FractureLifetime, _hide);
 

@@ -18,6 +18,15 @@ public partial class Enemy
     /// <summary>Radians per second a shard starts turning at.</summary>
     private const float ShardTumble = 6f;
 
+    /// <summary>Damping on a shard, so that it comes to rest on the ground rather than sliding and spinning on.</summary>
+    private const float ShardDrag = 0.6f;
+    private const float ShardAngularDrag = 2.5f;
+
+    /// <summary>When a shard stops being simulated and starts sinking, so that it is gone when its copy goes back to the pool.</summary>
+    private const float ShardSinkDelay = 1.3f;
+    private const float ShardSinkDuration = FractureLifetime - ShardSinkDelay - 0.1f;
+    private const float ShardSinkDepth = 0.35f;
+
     private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
     private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
 
@@ -47,6 +56,37 @@ public partial class Enemy
         var level = new Vector3(fromCentre.X, 0f, fromCentre.Z);
         var away = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : -transform.forward;
         body.angularVelocity = Vector3.Cross(Vector3.UnitY, away) * ShardTumble;
+    }
+
+    /// <summary>A shard is damped while it falls, so it comes to rest where it lands.</summary>
+    private static void Damp(Rigidbody body)
+    {
+        body.drag = ShardDrag;
+        body.angularDrag = ShardAngularDrag;
+    }
+
+    /// <summary>The shards are held still, then sink into the ground and shrink away before their copy is given back.</summary>
+    private static void SinkShards(SceneObject copy)
+    {
+        if (!copy.IsLive())
+        {
+            return;
+        }
+
+        var tweens = copy.world!.tweens;
+        var pieces = copy.children;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (piece.GetComponent<Rigidbody>() is { } body)
+            {
+                body.isKinematic = true;
+            }
+
+            var shard = piece.transform;
+            tweens.MoveY(shard, shard.position.Y - ShardSinkDepth, ShardSinkDuration);
+            tweens.Scale(shard, 0f, ShardSinkDuration);
+        }
     }
 
     /// <summary>The half second before a strike lands: the foe blinks red.</summary>

@@ -40,7 +40,7 @@ public partial class Enemy : OXBehaviour
     private const int SkeletonShakeVibrato = 50;
     private const float SkeletonShakeRandomness = 90f;
     private const float FractureCentreHeight = 0.75f;
-    private const float FractureLifetime = 5f;
+    private const float FractureLifetime = 2f;
     private const float SoundDelta = 0.03f;
 
     // The voices and shatter sounds, named once rather than spelled out at every death.

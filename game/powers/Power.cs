@@ -27,6 +27,7 @@ public abstract class Power : OXBehaviour
     public const float MAX_PITCH = 1.1f;
 
     private const float MinDirectionLength = 1e-5f;
+    private const float MissPuffLifetime = 1.5f;
 
     [Cloned]
     internal PowerColor _powerColor;
@@ -205,6 +206,7 @@ public abstract class Power : OXBehaviour
     /// </summary>
     protected void LaunchCircle(SceneObject circle, float distance, float duration, float targetSide)
     {
+        var look = circle.GetComponent<Ring>();
         var animator = circle.GetComponentInChildren<Animator>(true);
         if (animator is not null)
         {
@@ -217,11 +219,30 @@ public abstract class Power : OXBehaviour
             var tweens = world!.tweens;
             tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
             var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() => Release(circle));
+            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() =>
+            {
+                if (look is { touchedFoe: false })
+                {
+                    PuffAt(ring.position);
+                }
+
+                Release(circle);
+            });
             circle.SetParent(mapRoot);
         });
 
         AddCircleEffect(circle, HitByCircle);
+        if (look is not null)
+        {
+            AddCircleEffect(circle, look.NoteTouch);
+        }
+    }
+
+    /// <summary>A cast that reached no foe leaves a puff where it ended, so the player sees how far it went.</summary>
+    protected void PuffAt(Vector3 point)
+    {
+        var puff = Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.PuffEffect), point, Quaternion.Identity, mapRoot);
+        Release(puff, MissPuffLifetime);
     }
 
     /// <summary>Hands every object that enters the ring's trigger detector to <paramref name="onHit"/>.</summary>

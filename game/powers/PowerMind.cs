@@ -160,6 +160,7 @@ public class PowerMind : Power
         _powerController.CanSelectPower = false;
         var beam = laser.transform;
         var line = laser.GetComponent<LineRenderer>();
+        var end = beam.position;
         for (var t = 0f; t < _duration; t += Time.deltaTime)
         {
             var forward = beam.forward;
@@ -171,7 +172,13 @@ public class PowerMind : Power
             }
 
             line?.SetPosition(1, new Vector3(0f, 0f, reach));
+            end = beam.position + (forward * reach);
             yield return null;
+        }
+
+        if (_hits.Count == 0)
+        {
+            PuffAt(end);
         }
 
         _powerController.CanSelectPower = true;

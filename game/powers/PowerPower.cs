@@ -27,7 +27,6 @@ public class PowerPower : Power
     public const float FINISHER_FORCE = 15f;
 
     private const float MinDirectionLength = 1e-5f;
-    private const float MissPuffLifetime = 1.5f;
 
     // A punch can finish this many foes at once before the first explosion has played out.
     private const int ExplosionsAtOnce = 4;
@@ -133,8 +132,7 @@ public class PowerPower : Power
     private void ShowMiss(Vector3 eye, Vector3 forward)
     {
         var end = world!.physics.Raycast(eye, forward, _radius, PhysicsWorld.AllLayers, out var hit) ? hit.point : eye + (forward * _radius);
-        var puff = Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.PuffEffect), end, Quaternion.Identity, mapRoot);
-        Release(puff, MissPuffLifetime);
+        PuffAt(end);
     }
 
     protected override void Awake()

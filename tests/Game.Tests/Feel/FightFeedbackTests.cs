@@ -166,4 +166,28 @@ public sealed class FightFeedbackTests : EnemyTest
 
         Assert.All(copy.children, piece => Assert.True(piece.GetComponent<Rigidbody>()!.angularVelocity.Length() > 3f, piece.name));
     }
+
+    [Fact]
+    public void A_shattered_foe_settles_sinks_and_goes_back_to_the_pool_within_two_seconds()
+    {
+        var enemy = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)))[0];
+        enemy.waitAction = true;
+        Play();
+        var template = enemy.fracturePrefab!;
+
+        enemy.DoFracture(Enemy.EXPLOSION_FORCE, false, default);
+        var parked = world.pool.FreeCount(template);
+        var copy = map.sceneObject.children.Single(c => c.name.StartsWith(EnemiesContent.Soldier + "Fracture", StringComparison.Ordinal));
+        var pieces = copy.children.ToList();
+
+        Tick(90);
+        Assert.All(pieces, piece => Assert.True(piece.GetComponent<Rigidbody>()!.isKinematic, $"{piece.name} still falls after 1.5 s"));
+        var held = pieces.Select(p => p.transform.position.Y).ToList();
+        Tick(6);
+        Assert.All(pieces.Select((p, i) => (p, i)), x => Assert.True(x.p.transform.position.Y < held[x.i], $"{x.p.name} does not sink"));
+
+        Tick(30);
+        Assert.DoesNotContain(copy, map.sceneObject.children);
+        Assert.Equal(parked + 1, world.pool.FreeCount(template));
+    }
 }
