@@ -1,5 +1,8 @@
 namespace Stoneglove.Tests;
 
+// Building the templates creates engine objects, numbered from one counter for the whole process:
+// run beside a test that ticks a world, it would change that world's numbering from run to run.
+[Collection("World")]
 public sealed class BossLevelFileTests
 {
     private const string Stage = """
