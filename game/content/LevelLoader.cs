@@ -19,8 +19,8 @@ public static class LevelLoader
     private static readonly Color WallColor = new(0.85f, 0.75f, 0.6f);
 
     /// <summary>
-    /// Checks every numbered level file, then builds each one's template and registers it under its
-    /// path without extension ("Maps/Map0"). Returns how many there are; throws
+    /// Checks every numbered level file, then registers each one's template under its path without
+    /// extension ("Maps/Map0"), built when first loaded. Returns how many there are; throws
     /// <see cref="LevelFileException"/> naming every fault when one of them is broken.
     /// </summary>
     public static int RegisterAll(World world, IReadOnlyDictionary<string, SceneObject> templates)
@@ -43,7 +43,8 @@ public static class LevelLoader
 
         for (var n = 0; n < levels.Count; n++)
         {
-            world.resources.Register(PathOf(n), Build(world, "Map" + n, levels[n], templates));
+            var (name, level) = ("Map" + n, levels[n]);
+            world.resources.RegisterDeferred(PathOf(n), () => Build(world, name, level, templates));
         }
 
         return levels.Count;

@@ -494,11 +494,16 @@ public sealed class LevelValidator
         }
 
         var grid = new WallGrid(walls, [.. landings, .. foes.Select(f => f.at)]);
-        foreach (var (stage, index, at) in foes)
+        for (var s = 0; s < steps.Count; s++)
         {
-            if (!grid.Joined(landings[stage], at))
+            var stageFoes = foes.FindAll(f => f.stage == s);
+            var reached = grid.Reached(landings[s], stageFoes.ConvertAll(f => f.at));
+            for (var i = 0; i < stageFoes.Count; i++)
             {
-                Fault($"$.steps[{stage}].objects[{index}]", "the foe is walled off from the landing point: it can neither reach the hero nor be reached");
+                if (!reached[i])
+                {
+                    Fault($"$.steps[{s}].objects[{stageFoes[i].index}]", "the foe is walled off from the landing point: it can neither reach the hero nor be reached");
+                }
             }
         }
     }

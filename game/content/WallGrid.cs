@@ -4,14 +4,17 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The ground plane of a level cut into square cells, each marked open or taken by a wall, with
-/// the open cells labelled by the region they connect into: two points in one region can walk or
-/// fly to each other around the walls, two in different regions are sealed apart.
+/// The ground plane of a level cut into square cells, each marked open or taken by a wall: two
+/// points joined by open cells can walk or fly to each other around the walls, two that are not
+/// are sealed apart.
 /// </summary>
 public sealed class WallGrid
 {
-    /// <summary>Metres per cell side: finer than the narrowest foe.</summary>
+    /// <summary>Metres per cell side at the finest: finer than the narrowest foe.</summary>
     public const float Cell = 0.25f;
+
+    /// <summary>Metres per cell side at the coarsest: still finer than the narrowest foe.</summary>
+    private const float CoarsestCell = 0.5f;
 
     /// <summary>Open ground kept around everything placed, so a region can go round the outside of a wall.</summary>
     private const float Margin = 2f;
@@ -25,7 +28,12 @@ public sealed class WallGrid
     private readonly float _cell;
     private readonly int _width;
     private readonly int _depth;
-    private readonly int[] _regions;
+    private readonly Queue<int> _queue = new();
+
+    /// <summary>Per cell: <see cref="Wall"/>, or the number of the last search that met it (0: none yet).</summary>
+    private readonly int[] _cells;
+
+    private int _search;
 
     /// <summary>A grid over the <paramref name="walls"/> and every point of <paramref name="points"/>.</summary>
     public WallGrid(IReadOnlyList<LevelBox> walls, IReadOnlyList<Vector3> points)
@@ -34,12 +42,15 @@ public sealed class WallGrid
         var max = new Vector2(float.NegativeInfinity);
         foreach (var point in points)
         {
-            Extend(ref min, ref max, Flat(point), 0f);
+            Extend(ref min, ref max, Flat(point), Vector2.Zero);
         }
 
+        // Half the thinnest wall: every wall then holds at least two cell centres across, so none leaks.
+        var cell = CoarsestCell;
         foreach (var wall in walls)
         {
-            Extend(ref min, ref max, Flat(wall.center), 0.5f * new Vector2(wall.size.X, wall.size.Z).Length());
+            Extend(ref min, ref max, Flat(wall.center), HalfExtent(wall));
+            cell = MathF.Min(cell, 0.5f * MathF.Min(wall.size.X, wall.size.Z));
         }
 
         if (!float.IsFinite(min.X))
@@ -50,31 +61,68 @@ public sealed class WallGrid
         min -= new Vector2(Margin);
         max += new Vector2(Margin);
         var span = max - min;
-        _cell = MathF.Max(Cell, MathF.Sqrt(span.X * span.Y / MaxCells));
+        _cell = MathF.Max(MathF.Max(Cell, cell), MathF.Sqrt(span.X * span.Y / MaxCells));
         _origin = min;
         _width = Math.Max(1, (int)MathF.Ceiling(span.X / _cell));
         _depth = Math.Max(1, (int)MathF.Ceiling(span.Y / _cell));
-        _regions = new int[_width * _depth];
+        _cells = new int[_width * _depth];
         foreach (var wall in walls)
         {
             Mark(wall);
         }
-
-        Label();
     }
 
-    /// <summary>Two points on open ground joined by it; a point inside a wall is joined to nothing.</summary>
-    public bool Joined(Vector3 a, Vector3 b)
+    /// <summary>
+    /// Which of <paramref name="targets"/> open ground joins to <paramref name="from"/>; a point
+    /// inside a wall is joined to nothing. The search spreads out from <paramref name="from"/> and
+    /// stops once every target is found, so a level pays for the whole ground only when a target
+    /// is sealed off.
+    /// </summary>
+    public bool[] Reached(Vector3 from, IReadOnlyList<Vector3> targets)
     {
-        var ra = RegionAt(a);
-        return ra != Wall && ra == RegionAt(b);
+        var reached = new bool[targets.Count];
+        var start = CellAt(from);
+        if (_cells[start] == Wall)
+        {
+            return reached;
+        }
+
+        var wanted = new Dictionary<int, List<int>>();
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var cell = CellAt(targets[i]);
+            if (_cells[cell] != Wall)
+            {
+                (wanted.TryGetValue(cell, out var list) ? list : wanted[cell] = []).Add(i);
+            }
+        }
+
+        _search++;
+        _cells[start] = _search;
+        _queue.Clear();
+        _queue.Enqueue(start);
+        while (wanted.Count > 0 && _queue.TryDequeue(out var cell))
+        {
+            if (wanted.Remove(cell, out var found))
+            {
+                found.ForEach(i => reached[i] = true);
+            }
+
+            var x = cell % _width;
+            Visit(x > 0 ? cell - 1 : -1);
+            Visit(x < _width - 1 ? cell + 1 : -1);
+            Visit(cell - _width);
+            Visit(cell + _width);
+        }
+
+        return reached;
     }
 
-    private int RegionAt(Vector3 point)
+    private int CellAt(Vector3 point)
     {
         var x = Math.Clamp((int)((point.X - _origin.X) / _cell), 0, _width - 1);
         var z = Math.Clamp((int)((point.Z - _origin.Y) / _cell), 0, _depth - 1);
-        return _regions[(z * _width) + x];
+        return (z * _width) + x;
     }
 
     /// <summary>Every cell whose centre lies inside the wall's footprint, turned by its yaw.</summary>
@@ -83,12 +131,12 @@ public sealed class WallGrid
         // Into the wall's own axes, undoing the turn the scene gives it.
         var unturn = Quaternion.Inverse(EulerAngles.ToQuaternion(new Vector3(0f, wall.yaw, 0f)));
         var half = new Vector2(wall.size.X, wall.size.Z) * 0.5f;
-        var reach = half.Length();
+        var reach = HalfExtent(wall);
         var centre = Flat(wall.center);
-        var x0 = Math.Max(0, (int)((centre.X - reach - _origin.X) / _cell));
-        var x1 = Math.Min(_width - 1, (int)((centre.X + reach - _origin.X) / _cell));
-        var z0 = Math.Max(0, (int)((centre.Y - reach - _origin.Y) / _cell));
-        var z1 = Math.Min(_depth - 1, (int)((centre.Y + reach - _origin.Y) / _cell));
+        var x0 = Math.Max(0, (int)((centre.X - reach.X - _origin.X) / _cell));
+        var x1 = Math.Min(_width - 1, (int)((centre.X + reach.X - _origin.X) / _cell));
+        var z0 = Math.Max(0, (int)((centre.Y - reach.Y - _origin.Y) / _cell));
+        var z1 = Math.Min(_depth - 1, (int)((centre.Y + reach.Y - _origin.Y) / _cell));
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -97,51 +145,34 @@ public sealed class WallGrid
                 var local = Vector3.Transform(new Vector3(d.X, 0f, d.Y), unturn);
                 if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Y)
                 {
-                    _regions[(z * _width) + x] = Wall;
+                    _cells[(z * _width) + x] = Wall;
                 }
             }
         }
     }
 
-    /// <summary>Numbers the open regions from 1, four-way connected.</summary>
-    private void Label()
+    /// <summary>Takes an open cell not yet met by this search.</summary>
+    private void Visit(int cell)
     {
-        var queue = new Queue<int>();
-        var region = 0;
-        for (var start = 0; start < _regions.Length; start++)
+        if (cell >= 0 && cell < _cells.Length && _cells[cell] != Wall && _cells[cell] != _search)
         {
-            if (_regions[start] != 0)
-            {
-                continue;
-            }
-
-            region++;
-            _regions[start] = region;
-            queue.Enqueue(start);
-            while (queue.TryDequeue(out var cell))
-            {
-                var x = cell % _width;
-                Visit(x > 0 ? cell - 1 : -1, region, queue);
-                Visit(x < _width - 1 ? cell + 1 : -1, region, queue);
-                Visit(cell - _width, region, queue);
-                Visit(cell + _width, region, queue);
-            }
+            _cells[cell] = _search;
+            _queue.Enqueue(cell);
         }
     }
 
-    private void Visit(int cell, int region, Queue<int> queue)
+    private static void Extend(ref Vector2 min, ref Vector2 max, Vector2 point, Vector2 half)
     {
-        if (cell >= 0 && cell < _regions.Length && _regions[cell] == 0)
-        {
-            _regions[cell] = region;
-            queue.Enqueue(cell);
-        }
+        min = Vector2.Min(min, point - half);
+        max = Vector2.Max(max, point + half);
     }
 
-    private static void Extend(ref Vector2 min, ref Vector2 max, Vector2 point, float radius)
+    /// <summary>Half the size of the footprint's bounds on the ground, once turned by its yaw: a long wall spans its length one way only.</summary>
+    private static Vector2 HalfExtent(LevelBox wall)
     {
-        min = Vector2.Min(min, point - new Vector2(radius));
-        max = Vector2.Max(max, point + new Vector2(radius));
+        var (sin, cos) = MathF.SinCos(wall.yaw * MathF.PI / 180f);
+        var half = new Vector2(wall.size.X, wall.size.Z) * 0.5f;
+        return new Vector2((MathF.Abs(cos) * half.X) + (MathF.Abs(sin) * half.Y), (MathF.Abs(sin) * half.X) + (MathF.Abs(cos) * half.Y));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -31,13 +31,19 @@ public sealed class ResourceLibrary
         _registered[path] = resource;
     }
 
+    /// <summary>
+    /// Makes the resource <paramref name="create"/> makes loadable under <paramref name="path"/>; it
+    /// is made on the first load and kept, so a catalogue of many templates costs only those used.
+    /// </summary>
+    public void RegisterDeferred(string path, Func<object> create) => Register(path, new Lazy<object>(create, isThreadSafe: false));
+
     /// <summary>The resource at <paramref name="path"/> as a T, or null when there is none of that type.</summary>
     public T? Load<T>(string path) where T : class
     {
         path = Normalize(path);
         if (_registered.TryGetValue(path, out var registered))
         {
-            return registered as T;
+            return Made(registered) as T;
         }
 
         return typeof(T).IsAssignableFrom(typeof(TextAsset)) ? LoadTextAsset(path) as T : null;
@@ -79,7 +85,7 @@ public sealed class ResourceLibrary
         prefix = prefix.Length == 0 ? "" : prefix + "/";
         foreach (var path in _registrationOrder)
         {
-            if (path.StartsWith(prefix, StringComparison.Ordinal) && _registered[path] is T found)
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && Made(_registered[path]) is T found)
             {
                 yield return (LastSegment(path), found);
             }
@@ -106,6 +112,8 @@ public sealed class ResourceLibrary
             }
         }
     }
+
+    private static object Made(object registered) => registered is Lazy<object> deferred ? deferred.Value : registered;
 
     private static string LastSegment(string path) => path[(path.LastIndexOf('/') + 1)..];
 

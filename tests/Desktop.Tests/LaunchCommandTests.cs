@@ -116,7 +116,7 @@ public class LaunchCommandTests
     [InlineData("--headless --bot --levels 5-2", "--levels runs from a level to a later one, not '5-2'.")]
     [InlineData("--headless --bot --levels 0-3", "--levels counts levels from 1, not '0-3'.")]
     [InlineData("--headless --bot --levels -1-3", "--levels counts levels from 1, not '-1-3'.")]
-    [InlineData("--headless --bot --levels 1-11", "--levels ends at level 10 at most: that many levels are shipped, not '1-11'.")]
+    [InlineData("--headless --bot --levels 1-51", "--levels ends at level 50 at most: that many levels are shipped, not '1-51'.")]
     [InlineData("--headless --bot --levels 3", "--levels takes a range of levels such as 1-10, not '3'.")]
     [InlineData("--headless --bot --levels 1-x", "--levels takes a range of levels such as 1-10, not '1-x'.")]
     [InlineData("--headless --bot --levels 1--3", "--levels takes a range of levels such as 1-10, not '1--3'.")]

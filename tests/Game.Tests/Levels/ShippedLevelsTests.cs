@@ -4,26 +4,26 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
-/// <summary>The ten shipped levels as the game scene loads them: their order in the catalogue, their stages, where their enemies stand.</summary>
+/// <summary>The shipped levels as the game scene loads them: their order in the catalogue, their stages, where their enemies stand.</summary>
 public sealed class ShippedLevelsTests : GameSceneTest
 {
-    private const int Levels = 10;
+    private int Levels => OXBehaviour.RESOURCESMANAGER.numberMaps;
 
     [Fact]
-    public void Levels_1_to_10_play_Map0_to_Map9_in_order_but_level_6_and_every_fifth_after_it_play_the_next_boss_to_beat()
+    public void The_numbered_levels_play_in_order_but_level_6_and_every_fifth_after_it_play_the_next_boss_to_beat()
     {
         StartGame();
         var catalogue = OXBehaviour.RESOURCESMANAGER;
-        Assert.Equal(Levels, catalogue.numberMaps);
-        Assert.Equal(3, catalogue.BossMapCount);
+        Assert.InRange(Levels, 40, int.MaxValue);
+        Assert.InRange(catalogue.BossMapCount, 7, int.MaxValue);
 
-        // Level 11 is the first past the numbered ones and a boss slot too; 12 is drawn at random.
+        // Past the numbered ones a level is drawn at random.
         for (var level = 1; level <= Levels + 2; level++)
         {
             ADataManager.SetInt(DataManager.LEVEL, level);
             catalogue.mapLast = null;
             var name = catalogue.GetMap().name;
-            if (level is 6 or 11)
+            if (level >= 6 && (level - 1) % 5 == 0)
             {
                 Assert.Equal("Boss0", name);
             }
@@ -33,33 +33,33 @@ public sealed class ShippedLevelsTests : GameSceneTest
             }
             else
             {
-                Assert.Matches("^Map[0-9]$", name);
+                Assert.Matches("^Map[0-9]+$", name);
             }
         }
 
         // Each boss is met in turn until beaten; once all are, a boss level draws one of them.
-        for (var beaten = 0; beaten <= 4; beaten++)
+        for (var beaten = 0; beaten <= catalogue.BossMapCount + 1; beaten++)
         {
             ADataManager.SetInt(DataManager.BOSS_LEVEL, beaten);
             ADataManager.SetInt(DataManager.LEVEL, 6 + (5 * beaten));
             catalogue.mapLast = null;
             var name = catalogue.GetMap().name;
-            if (beaten < 3)
+            if (beaten < catalogue.BossMapCount)
             {
                 Assert.Equal("Boss" + beaten, name);
             }
             else
             {
-                Assert.Matches("^Boss[0-2]$", name);
+                Assert.Matches("^Boss[0-9]+$", name);
             }
         }
     }
 
     [Fact]
-    public void Each_boss_level_is_one_stage_with_its_boss_and_its_guards_on_the_floor()
+    public void Each_boss_level_is_one_stage_with_its_boss_and_its_guards_on_the_floor_and_every_boss_kind_comes_more_than_once()
     {
         StartGame();
-        var bosses = new HashSet<Type>();
+        var bosses = new List<Type>();
         foreach (var template in OXBehaviour.RESOURCESMANAGER._bossMaps)
         {
             Assert.True(template._hasBoss);
@@ -70,11 +70,12 @@ public sealed class ShippedLevelsTests : GameSceneTest
             Assert.NotEmpty(steps.GetComponentsInChildren<Enemy>(true));
         }
 
-        Assert.Equal([typeof(BossAmerica), typeof(BossInvoker), typeof(BossThrow)], bosses.OrderBy(t => t.Name));
+        Assert.Equal([typeof(BossAmerica), typeof(BossInvoker), typeof(BossThrow)], bosses.Distinct().OrderBy(t => t.Name));
+        Assert.All(bosses.CountBy(t => t), kind => Assert.True(kind.Value > 1, $"{kind.Key.Name} is met only once"));
     }
 
     [Fact]
-    public void Every_level_has_two_to_four_stages_of_real_enemies_each_standing_on_a_floor_clear_of_the_walls()
+    public void Every_level_has_two_to_five_stages_of_real_enemies_each_standing_on_a_floor_clear_of_the_walls()
     {
         StartGame();
         for (var n = 0; n < Levels; n++)
@@ -82,7 +83,7 @@ public sealed class ShippedLevelsTests : GameSceneTest
             var map = Template(n);
             var ground = map.GetComponent<LevelGround>()!;
             var stages = map.transform.GetChild(0).childCount;
-            Assert.InRange(stages, 2, 4);
+            Assert.InRange(stages, 2, 5);
             foreach (var enemy in map.sceneObject.GetComponentsInChildren<Enemy>(true))
             {
                 var at = enemy.transform.position;

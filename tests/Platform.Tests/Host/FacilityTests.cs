@@ -87,6 +87,21 @@ public sealed class FacilityTests
     }
 
     [Fact]
+    public void A_deferred_resource_is_made_on_its_first_load_only_and_then_kept()
+    {
+        var library = new ResourceLibrary(Path.GetTempPath());
+        var made = 0;
+        library.RegisterDeferred("Maps/Map7", () => new SceneObject("Map7 #" + ++made));
+
+        Assert.Equal(0, made);
+        var first = library.Load<SceneObject>("Maps/Map7");
+        Assert.Equal("Map7 #1", first!.name);
+        Assert.Same(first, library.Load<SceneObject>("Maps/Map7"));
+        Assert.Equal([first], library.LoadAll<SceneObject>("Maps"));
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void The_device_identifier_is_made_once_and_kept_in_the_data_folder()
     {
         var folder = Directory.CreateTempSubdirectory("data").FullName;
