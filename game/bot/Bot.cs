@@ -331,7 +331,7 @@ public class Bot : OXBehaviour
         map.sceneObject.GetComponentsInChildren(false, _levelFoes);
         foreach (var enemy in _levelFoes)
         {
-            if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
@@ -345,6 +345,7 @@ public class Bot : OXBehaviour
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
 
+        BotCages.See(map.runningStep.IsLive() ? map.runningStep : null, _views);
         SeeBossFight(map, hero);
     }
 
