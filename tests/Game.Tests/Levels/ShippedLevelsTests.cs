@@ -120,6 +120,32 @@ public sealed class ShippedLevelsTests : GameSceneTest
         }
     }
 
+    /// <summary>
+    /// On landing the hero faces some foe of the stage: within 35° up to level 12, 60° up to level
+    /// 30, 90° after (the others may come from the sides and, late, from behind). The first five
+    /// levels, the lessons other work is built on, keep their own layout.
+    /// </summary>
+    [Fact]
+    public void On_every_stage_of_a_numbered_level_the_landing_faces_one_of_its_foes_within_the_angle_of_its_part_of_the_campaign()
+    {
+        StartGame();
+        for (var n = 5; n < Levels; n++)
+        {
+            var level = n + 1;
+            var limit = level <= 12 ? 35f : level <= 30 ? 60f : 90f;
+            var stages = Template(n).transform.GetChild(0);
+            for (var s = 0; s < stages.childCount; s++)
+            {
+                var step = stages.GetChild(s).GetComponent<Step>()!;
+                var angles = step.GetComponentsInChildren<Enemy>(true).Select(e => FlatAngle(step.startPos.forward, e.transform.position - step.startPos.position)).ToList();
+                if (angles.Count > 0)
+                {
+                    Assert.True(angles.Min() <= limit, $"Map{n} (level {level}), stage {s}: the nearest foe to the landing's forward is {angles.Min():0}° off it, beyond {limit}°");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Level_1_holds_plain_soldiers_straight_ahead_and_armour_and_heavies_come_later()
     {
@@ -150,6 +176,13 @@ public sealed class ShippedLevelsTests : GameSceneTest
             .Concat(OXBehaviour.RESOURCESMANAGER._bossMaps.Select((map, k) => ($"Boss/Boss{k}", map)));
 
     private List<Enemy> Enemies(int n) => Template(n).sceneObject.GetComponentsInChildren<Enemy>(true);
+
+    /// <summary>Degrees between two directions on the ground plane.</summary>
+    private static float FlatAngle(Vector3 a, Vector3 b)
+    {
+        var (x, y) = (Vector2.Normalize(new Vector2(a.X, a.Z)), Vector2.Normalize(new Vector2(b.X, b.Z)));
+        return MathF.Acos(Math.Clamp(Vector2.Dot(x, y), -1f, 1f)) * 180f / MathF.PI;
+    }
 
     /// <summary>Within the box's footprint, grown by <paramref name="margin"/>, at any height.</summary>
     private static bool Inside(LevelBox box, Vector3 point, float margin)
