@@ -248,7 +248,8 @@ public class Bot : OXBehaviour
         var foe = _views[target];
         bonusPresses += BotBonus.PressReady(GAME.menuGame, foe.awake) ? 1 : 0;
         var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
-        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, AimHeight, 0f));
+        // A walker is seen at its feet, a throw at its own centre: aiming above a throw flies over it.
+        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, foe.thrown ? 0f : AimHeight, 0f));
         Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         

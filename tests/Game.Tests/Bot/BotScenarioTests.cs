@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ondrix;
 
 namespace Stoneglove.Tests;
 
@@ -66,6 +67,19 @@ public sealed class BotScenarioTests : GameSceneTest
 
         AssertWins(bot, 2);
         Assert.True(bot.casts <= 4, $"{bot.casts} casts for a dozen foes");
+    }
+
+    /// <summary>The thrower's boulders come at head height: a beam aimed as at a walker's chest passes over them.</summary>
+    [Fact]
+    public void The_bot_breaks_the_throwers_boulders_with_the_casts_it_chooses()
+    {
+        StartGame();
+        ADataManager.SetInt(DataManager.BOSS_LEVEL, 2);
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 16;
+
+        AssertWins(bot, 16);
+        Assert.IsType<BossThrow>(map.GetComponentInChildren<Boss>());
     }
 
     private void AssertWins(Bot bot, int level)
