@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ondrix;
 
 namespace Stoneglove.Tests;
 
@@ -69,17 +68,19 @@ public sealed class BotScenarioTests : GameSceneTest
         Assert.True(bot.casts <= 4, $"{bot.casts} casts for a dozen foes");
     }
 
-    /// <summary>The thrower's boulders come at head height: a beam aimed as at a walker's chest passes over them.</summary>
+    /// <summary>The thrower's missiles fly high and break only under a carrier's touch: the beam must be aimed at the missile itself.</summary>
     [Fact]
-    public void The_bot_breaks_the_throwers_boulders_with_the_casts_it_chooses()
+    public void The_bot_breaks_the_throwers_missiles_in_flight_and_beats_it()
     {
         StartGame();
-        ADataManager.SetInt(DataManager.BOSS_LEVEL, 2);
+        var thrower = new LevelPlacement(EnemiesContent.BossThrower, new LevelPose(new Vector3(0f, 0f, 9f), new Vector3(0f, 180f, 0f)), []);
+        var arena = Stage() with { hasBoss = true };
+        arena = arena with { steps = [arena.steps[0] with { objects = [thrower] }] };
+        world.resources.Register("Maps/Map15", LevelLoader.Build(world, "Map15", arena, LevelPieces.Build()));
         var bot = AddRootWith<Bot>("Bot");
-        bot.level = 16;
+        bot.template = "Map15";
 
         AssertWins(bot, 16);
-        Assert.IsType<BossThrow>(map.GetComponentInChildren<Boss>());
     }
 
     private void AssertWins(Bot bot, int level)
