@@ -84,9 +84,9 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine that runs at once up to its first yield, then once per frame after the updates.</summary>
-    public Routine? StartRoutine(System.Collections.IEnumerator routine) => RequireWorld().scheduler.Start(this, routine);
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => RequireWorld().scheduler.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopRoutine(Routine routine) => routine.Stop();
 
     public void StopAllRoutines() => RequireWorld().scheduler.StopAll(this);
 
