@@ -72,6 +72,12 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--level", 1),
     };
 
+    private readonly Option<string?> _map = new("--map")
+    {
+        Description = "With --bot: play this level template of the shipped ones, by its name under Maps/ (Map5, Boss/Boss4), at the level the campaign meets it (MapN at level N+1, the k-th boss file at the k-th boss level)",
+        HelpName = "NAME",
+    };
+
     private readonly Option<LevelRange?> _levels = new("--levels")
     {
         Description = "With --bot: play levels A to B in order in one world, printing the managed memory and live objects after each pass",
@@ -120,7 +126,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
+            _bot, _level, _map, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -137,6 +143,15 @@ internal sealed class LaunchCommand
             if (path is not null && !File.Exists(path))
             {
                 r.AddError($"Script file not found: {path}");
+            }
+        });
+        _map.Validators.Add(static r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            var shipped = ShippedTemplates.In(Path.Combine(AppContext.BaseDirectory, "assets"));
+            if (name is not null && !shipped.Has(name))
+            {
+                r.AddError($"--map takes the name of a shipped level template ({shipped}), not '{name}'.");
             }
         });
         _castsReport.Validators.Add(static r =>
@@ -176,6 +191,7 @@ internal sealed class LaunchCommand
             testBuild = result.GetValue(_testBuild),
             bot = result.GetValue(_bot),
             level = result.GetValue(_level),
+            map = result.GetValue(_map),
             levels = result.GetValue(_levels),
             repeat = result.GetValue(_repeat) ?? 1,
             // An array option reads as empty when not given: absent means the bot chooses.
@@ -213,7 +229,7 @@ internal sealed class LaunchCommand
             return null;
         }
 
-        var shipped = LevelRange.ShippedCount(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var shipped = ShippedTemplates.In(Path.Combine(AppContext.BaseDirectory, "assets")).numbered;
         if (first < 1)
         {
             result.AddError($"--levels counts levels from 1, not '{text}'.");
@@ -343,6 +359,17 @@ internal sealed class LaunchCommand
         if (levels && result.GetResult(_level) is not null)
         {
             result.AddError("--level and --levels cannot be used together.");
+        }
+
+        var map = result.GetResult(_map) is not null;
+        if (map && !bot)
+        {
+            result.AddError("--map chooses the level template the bot plays: it needs --bot.");
+        }
+
+        if (map && (levels || result.GetResult(_level) is not null))
+        {
+            result.AddError("--map plays one template at its own level: it cannot be used with --level or --levels.");
         }
 
         if (result.GetResult(_repeat) is not null && !levels)

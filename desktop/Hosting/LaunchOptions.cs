@@ -41,6 +41,9 @@ internal sealed record LaunchOptions
     /// <summary>The level the bot plays, from 1; the player's current level when null.</summary>
     public int? level { get; init; }
 
+    /// <summary>With the bot: the level template played, by its name under "Maps/" ("Map5", "Boss/Boss4"); the level's own when null.</summary>
+    public string? map { get; init; }
+
     /// <summary>With the bot: levels played in order in one world, then again <see cref="repeat"/> times over; one level when null.</summary>
     public LevelRange? levels { get; init; }
 
