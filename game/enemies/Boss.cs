@@ -34,18 +34,18 @@ public abstract class Boss : OXBehaviour
     public UI_Health? healthBar => _uiHealth;
 
     /// <summary>The fight begins: every variant calls this first, then starts its own cycle.</summary>
-    public virtual void StartFight() => _anim?.SetTrigger("Combat");
+    public virtual void StartFight() => _anim?.SetTrigger(BossAnimations.COMBAT);
 
     /// <summary>The reaction to an accepted hit: the bar shows the new share, the boss reels, then fights on.</summary>
     public void Damage()
     {
         _uiHealth?.UpdateHealth(MathF.Max(0f, _health.Ratio));
-        _anim?.SetTrigger("Hit");
+        _anim?.SetTrigger(BossAnimations.HIT);
         InvokeCallback(HitRecovery, static self => self.ResumeCombat(), this);
     }
 
     /// <summary>Back to the fighting stance after a hit or an attack.</summary>
-    protected void ResumeCombat() => _anim?.SetTrigger("Combat");
+    protected void ResumeCombat() => _anim?.SetTrigger(BossAnimations.COMBAT);
 
     protected override void Awake()
     {

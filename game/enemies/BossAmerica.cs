@@ -66,8 +66,8 @@ public class BossAmerica : Boss
             return;
         }
 
-        _anim?.SetTrigger("Frisbee");
-        _anim?.ResetTrigger("Combat");
+        _anim?.SetTrigger(BossAnimations.FRISBEE);
+        _anim?.ResetTrigger(BossAnimations.COMBAT);
         InvokeCallback(WindUp, static self => self.FlyShield(), this);
         InvokeCallback(WindUp + CombatAfterLaunch, static self => self.ResumeCombat(), this);
     }

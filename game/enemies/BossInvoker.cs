@@ -46,7 +46,7 @@ public class BossInvoker : Boss
             return;
         }
 
-        _anim?.SetTrigger("ThorAttack");
+        _anim?.SetTrigger(BossAnimations.THOR_ATTACK);
         InvokeCallback(CallDuration, static self => self.BeginSummon(), this);
     }
 

@@ -43,8 +43,8 @@ public class BossThrow : Boss
         }
 
         var left = Random.Range(0, 2) == 1;
-        _anim?.SetTrigger(left ? "ThrowLeft" : "Throw");
-        _anim?.ResetTrigger("Combat");
+        _anim?.SetTrigger(left ? BossAnimations.THROW_LEFT : BossAnimations.THROW);
+        _anim?.ResetTrigger(BossAnimations.COMBAT);
         InvokeCallback(WindUp, static s => s.boss.LaunchIfAlive(s.spawn), (boss: this, spawn: left ? _spawnLeft : _spawn));
         InvokeCallback(CombatAfterThrow, static self => self.ResumeCombat(), this);
     }
