@@ -107,6 +107,12 @@ internal sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> _levelsDoc = new("--levels-doc")
+    {
+        Description = "With --headless: measure every shipped level template, let the bot play each with seeds 1, 2 and 3 (several processes at a time) and write the levels table as Markdown to this file; exits 0 only when every game was won",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
 
     private readonly Option<double?> _minutes = new("--minutes")
@@ -126,7 +132,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _map, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
+            _bot, _level, _map, _levels, _repeat, _cast, _casts, _castsReport, _levelsDoc, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -154,15 +160,8 @@ internal sealed class LaunchCommand
                 r.AddError($"--map takes the name of a shipped level template ({shipped}), not '{name}'.");
             }
         });
-        _castsReport.Validators.Add(static r =>
-        {
-            var path = r.GetValueOrDefault<string?>();
-            var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null && !Directory.Exists(folder))
-            {
-                r.AddError($"--casts-report: no folder to write it in: {folder}");
-            }
-        });
+        _castsReport.Validators.Add(static r => CheckFolder(r, "--casts-report"));
+        _levelsDoc.Validators.Add(static r => CheckFolder(r, "--levels-doc"));
         root.Validators.Add(CheckCombinations);
     }
 
@@ -197,9 +196,20 @@ internal sealed class LaunchCommand
             // An array option reads as empty when not given: absent means the bot chooses.
             casts = result.GetValue(_casts),
             castsReport = result.GetValue(_castsReport),
+            levelsDoc = result.GetValue(_levelsDoc),
             cast = result.GetResult(_cast) is null ? null : result.GetValue(_cast),
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
+    }
+
+    private static void CheckFolder(OptionResult result, string option)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            result.AddError($"{option}: no folder to write it in: {folder}");
+        }
     }
 
     private static int? ParseWholeNumber(ArgumentResult result, string option, int minimum)
@@ -325,6 +335,16 @@ internal sealed class LaunchCommand
         }
 
         CheckMonkey(result, headless);
+
+        if (IsSet(result, _levelsDoc) && !headless)
+        {
+            result.AddError("--levels-doc runs without a window: add --headless.");
+        }
+
+        if (IsSet(result, _levelsDoc) && (bot || IsSet(result, _casts) || IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
+        {
+            result.AddError("--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.");
+        }
 
         CheckCasts(result, headless, bot);
     }

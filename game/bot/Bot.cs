@@ -281,7 +281,8 @@ public class Bot : OXBehaviour
         var foe = _views[target];
         bonusPresses += BotBonus.PressReady(GAME.menuGame, foe.awake) ? 1 : 0;
         var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
-        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, AimHeight, 0f));
+        // A walker is aimed at its chest above its feet; a throw is aimed at itself, where it flies.
+        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, foe.thrown ? 0f : AimHeight, 0f));
         Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         
@@ -330,7 +331,7 @@ public class Bot : OXBehaviour
         map.sceneObject.GetComponentsInChildren(false, _levelFoes);
         foreach (var enemy in _levelFoes)
         {
-            if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
@@ -344,6 +345,7 @@ public class Bot : OXBehaviour
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
 
+        BotCages.See(map.runningStep.IsLive() ? map.runningStep : null, _views);
         SeeBossFight(map, hero);
     }
 

@@ -137,6 +137,16 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_levels_table_is_a_fixed_step_run_that_writes_its_file()
+    {
+        var run = Read("--headless", "--levels-doc", "levels.md");
+
+        Assert.Equal("levels.md", run.levelsDoc);
+        Assert.True(run.isAutomated);
+        Assert.Null(Read("--headless").levelsDoc);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_of_the_first_frame()
     {
         Assert.Equal(1, Read("--screenshot", "a.png").frames);
@@ -182,6 +192,10 @@ public class LaunchCommandTests
     [InlineData("--headless --casts --bot", "--casts plays the casts itself: it cannot be used with --bot, --script, --fixture or --monkey.")]
     [InlineData("--headless --casts-report t.md", "--casts-report is the table of a cast run: add --casts.")]
     [InlineData("--headless --casts --casts-report /no/such/folder/t.md", "--casts-report: no folder to write it in: /no/such/folder")]
+    [InlineData("--levels-doc levels.md", "--levels-doc runs without a window: add --headless.")]
+    [InlineData("--headless --bot --levels-doc levels.md", "--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.")]
+    [InlineData("--headless --casts --levels-doc levels.md", "--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.")]
+    [InlineData("--headless --levels-doc /no/such/folder/levels.md", "--levels-doc: no folder to write it in: /no/such/folder")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {
