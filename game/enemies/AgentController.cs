@@ -53,7 +53,7 @@ public class AgentController : OXBehaviour
         navMeshAgent.speed = newSpeed;
         if (duration > 0f)
         {
-            InvokeCallback(duration, () => Restore(speed, animatorSpeed));
+            InvokeCallback(duration, static s => s.agent.Restore(s.speed, s.animatorSpeed), (agent: this, speed, animatorSpeed));
         }
     }
 
