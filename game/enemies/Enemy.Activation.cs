@@ -40,7 +40,11 @@ public partial class Enemy
         var target = aggroBehaviour.IsLive() ? aggroBehaviour.GetCurrentTarget() : null;
         if (GAME.state == States.Playing && (life is EnemyLife.Chasing or EnemyLife.Striking) && target.IsLive())
         {
-            if (life == EnemyLife.Chasing && Vector3.Distance(transform.position, target.position) < killRange)
+            if (agentController.isStaggered)
+            {
+                _animator?.SetBool(EnemyAnimations.WALK, false);
+            }
+            else if (life == EnemyLife.Chasing && Vector3.Distance(transform.position, target.position) < killRange)
             {
                 Killing();
             }

@@ -22,6 +22,7 @@ public partial class Enemy
         if (armourOnly)
         {
             BreakArmor();
+            Stagger(from, 1f);
             return;
         }
 
