@@ -9,6 +9,7 @@ internal sealed class WorldLabelDrawing
 {
     public const float FontSize = 72f;
     private const float Rim = 4f;
+    private const float Margin = 24f;
 
     private static readonly RlColor RimColor = new(30, 24, 28, 230);
     private static readonly Vector2[] RimOffsets = [new(-Rim, 0f), new(Rim, 0f), new(0f, -Rim), new(0f, Rim)];
@@ -34,7 +35,10 @@ internal sealed class WorldLabelDrawing
                 width += _font.AdvanceOf(c) * FontSize;
             }
 
-            var origin = centre - new Vector2(width * 0.5f, FontSize * 0.5f);
+            // A speaker near the edge keeps all its words in view.
+            var left = space.ToReference(new Vector2(viewport.x, 0f)).X + Margin;
+            var right = space.ToReference(new Vector2(viewport.x + viewport.width, 0f)).X - Margin - width;
+            var origin = new Vector2(Math.Clamp(centre.X - (width * 0.5f), left, MathF.Max(left, right)), centre.Y - (FontSize * 0.5f));
             foreach (var offset in RimOffsets)
             {
                 Line(label.text, origin + offset, RimColor);
