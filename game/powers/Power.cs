@@ -77,11 +77,13 @@ public abstract class Power : OXBehaviour
     {
         OnEffect?.Invoke(entity);
         _finishersDue++;
-        InvokeCallback(_finisherDelay, () =>
-        {
-            _finishersDue--;
-            DoFinisher(entity);
-        });
+        InvokeCallback(_finisherDelay, static s => s.power.FinishEffect(s.entity), (power: this, entity));
+    }
+
+    private void FinishEffect(SceneObject entity)
+    {
+        _finishersDue--;
+        DoFinisher(entity);
     }
 
     public virtual void DoFinisher(SceneObject entity)
@@ -213,29 +215,31 @@ public abstract class Power : OXBehaviour
             animator.enabled = true;
         }
 
-        InvokeCallback(CIRCLE_LAUNCH_DELAY, () =>
-        {
-            var ring = circle.transform;
-            var tweens = world!.tweens;
-            tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
-            var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() =>
-            {
-                if (look is { touchedFoe: false })
-                {
-                    PuffAt(ring.position);
-                }
-
-                Release(circle);
-            });
-            circle.SetParent(mapRoot);
-        });
+        InvokeCallback(CIRCLE_LAUNCH_DELAY, static s => s.power.SendCircle(s.circle, s.look, s.distance, s.duration, s.targetSide), (power: this, circle, look, distance, duration, targetSide));
 
         AddCircleEffect(circle, HitByCircle);
         if (look is not null)
         {
             AddCircleEffect(circle, look.NoteTouch);
         }
+    }
+
+    private void SendCircle(SceneObject circle, Ring? look, float distance, float duration, float targetSide)
+    {
+        var ring = circle.transform;
+        var tweens = world!.tweens;
+        tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
+        var grower = ring.GetChild(0);
+        tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() =>
+        {
+            if (look is { touchedFoe: false })
+            {
+                PuffAt(ring.position);
+            }
+
+            Release(circle);
+        });
+        circle.SetParent(mapRoot);
     }
 
     /// <summary>A cast that reached no foe leaves a puff where it ended, so the player sees how far it went.</summary>
