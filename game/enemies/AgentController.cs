@@ -67,6 +67,13 @@ public class AgentController : OXBehaviour
 
     public void ResetSpeed() => navMeshAgent.speed = _initialSpeed;
 
+    /// <summary>Scales the speed for good: <see cref="ResetSpeed"/> comes back to the scaled one.</summary>
+    public void MultiplyBaseSpeed(float factor)
+    {
+        _initialSpeed *= factor;
+        navMeshAgent.speed *= factor;
+    }
+
     public void TpOnSurface() => transform.position = FindClosestNavPoint(transform.position, SurfaceSearchDistance);
 
     public void GoTo(Vector3 target, bool resetSpeed)

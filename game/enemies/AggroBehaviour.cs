@@ -66,8 +66,16 @@ public class AggroBehaviour : OXBehaviour
     {
         _target = target;
         _timerAggro = AGGRO_RATE;
+
+        // A hunter that stood thanking the hero walks again at its own pace when new prey comes (the next stage's).
+        var resume = _thanking;
         _thanking = false;
-        enemy.agentController.GoTo(target.position, resetSpeed);
+        if (resume)
+        {
+            GetComponent<Animator>()?.SetBool(EnemyAnimations.THANKS, false);
+        }
+
+        enemy.agentController.GoTo(target.position, resetSpeed || resume);
     }
 
     public virtual void AggroClosestEnemy()

@@ -91,6 +91,9 @@ public partial class Enemy : OXBehaviour
     /// <summary>Changed sides for a while: the others do not take it for prey.</summary>
     public bool isCharmed;
 
+    /// <summary>Fights on the hero's side (set free from a cage, risen from a tomb): no foe, and no stage waits for it.</summary>
+    public bool isAlly;
+
     private readonly Action _hide;
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;

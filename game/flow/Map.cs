@@ -53,7 +53,7 @@ public class Map : OXBehaviour
     public Enemy[] GetAllEnemies() => [.. GAME.GetComponentsInChildren<Enemy>()];
 
     /// <summary>
-    /// The living enemy of the current stage nearest to <paramref name="point"/>, charmed ones only
+    /// The living foe of the current stage nearest to <paramref name="point"/> (never an ally), charmed ones only
     /// when <paramref name="includeCharmed"/>, never <paramref name="asker"/>; null when none is left.
     /// </summary>
     public Enemy? GetClosestAliveEnemy(Vector3 point, bool includeCharmed, Enemy? asker = null)
@@ -69,7 +69,7 @@ public class Map : OXBehaviour
         var best = float.PositiveInfinity;
         foreach (var enemy in _candidates)
         {
-            if (!enemy.isAlive || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
+            if (!enemy.isAlive || enemy.isAlly || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
             {
                 continue;
             }
