@@ -36,37 +36,47 @@ public class MeshDetailTests : IClassFixture<QuietLogs>
     public void The_budget_keeps_full_detail_while_the_view_fits_it_and_cuts_a_crowd_just_enough()
     {
         var budget = new DetailBudget();
-        var full = DetailBudget.TrianglesOf(PrimitiveMesh.Sphere, MeshDetail.Full);
-        var fitting = DetailBudget.TriangleBudget / full;
-        for (var i = 0; i < fitting; i++)
-        {
-            budget.Add(PrimitiveMesh.Sphere, 10f);
-        }
-
-        Assert.Equal(0f, budget.tolerancePixels);
+        var fitting = DetailBudget.TriangleBudget / DetailBudget.TrianglesOf(PrimitiveMesh.Sphere, MeshDetail.Full);
+        AddSpheres(budget, fitting, 10f);
+        Assert.Equal(0f, budget.Choose());
 
         // Past the budget the tolerance rises only as far as it must: 10 px spheres turn to eight
-        // segments at 0.76 px and to six at 1.34 px, and big ones and boxes never shrink.
-        for (var i = 0; i < fitting; i++)
-        {
-            budget.Add(PrimitiveMesh.Sphere, 10f);
-        }
+        // segments at 0.76 px and to six at 1.34 px.
+        AddSpheres(budget, fitting, 10f);
+        Assert.True(2 * fitting * DetailBudget.TrianglesOf(PrimitiveMesh.Sphere, MeshDetail.Reduced) <= DetailBudget.TriangleBudget, "the crowd fits once cut to eight segments");
+        Assert.Equal(1f, budget.Choose());
 
-        var reduced = DetailBudget.TrianglesOf(PrimitiveMesh.Sphere, MeshDetail.Reduced);
-        Assert.True(2 * fitting * reduced <= DetailBudget.TriangleBudget, "the crowd fits once cut to eight segments");
-        Assert.Equal(1f, budget.tolerancePixels);
-
+        // Big shapes and boxes never get coarser: beyond reach, as coarse as allowed.
         for (var i = 0; i < 10_000; i++)
         {
             budget.Add(PrimitiveMesh.Box, 0f);
             budget.Add(PrimitiveMesh.Capsule, 500f);
         }
 
-        Assert.Equal(DetailBudget.Tolerances[^1], budget.tolerancePixels); // beyond reach: as coarse as allowed
+        Assert.Equal(DetailBudget.Tolerances[^1], budget.Choose());
 
         budget.Clear();
         Assert.Equal(0, budget.fullTriangles);
-        Assert.Equal(0f, budget.tolerancePixels);
+        Assert.Equal(0f, budget.Choose());
+    }
+
+    [Fact]
+    public void A_view_hovering_at_the_budget_keeps_its_detail_until_it_has_room_to_spare()
+    {
+        var budget = new DetailBudget();
+        var full = DetailBudget.TrianglesOf(PrimitiveMesh.Sphere, MeshDetail.Full);
+        var fitting = DetailBudget.TriangleBudget / full;
+        float ChooseFor(int spheres)
+        {
+            budget.Clear();
+            AddSpheres(budget, spheres, 10f);
+            return budget.Choose();
+        }
+
+        Assert.Equal(1f, ChooseFor(fitting + 1)); // just over: cut at once
+        Assert.Equal(1f, ChooseFor(fitting)); // just under again: kept
+        Assert.Equal(1f, ChooseFor(fitting * 9 / 10 + 1));
+        Assert.Equal(0f, ChooseFor(fitting * 9 / 10)); // a tenth to spare: back to full
     }
 
     [Fact]
@@ -76,6 +86,14 @@ public class MeshDetailTests : IClassFixture<QuietLogs>
         {
             var expected = (2 * PrimitiveShapes.Hemisphere(detail).triangleCount) + PrimitiveShapes.CapsuleBody(detail).triangleCount;
             Assert.Equal(expected, DetailBudget.TrianglesOf(PrimitiveMesh.Capsule, detail));
+        }
+    }
+
+    private static void AddSpheres(DetailBudget budget, int count, float radiusPixels)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            budget.Add(PrimitiveMesh.Sphere, radiusPixels);
         }
     }
 

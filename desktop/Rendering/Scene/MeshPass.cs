@@ -55,7 +55,7 @@ internal sealed class MeshPass : IDisposable
             }
         }
 
-        detailTolerance = _budget.tolerancePixels;
+        detailTolerance = _budget.Choose();
         foreach (var (renderer, radius) in _visible)
         {
             var detail = MeshDetails.For(radius, detailTolerance);
