@@ -53,7 +53,7 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--frames", 1),
     };
 
-    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
+    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or the --map, or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
@@ -74,7 +74,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<string?> _map = new("--map")
     {
-        Description = "With --bot: play this level template of the shipped ones, by its name under Maps/ (Map5, Boss/Boss4), at the level the campaign meets it (MapN at level N+1, the k-th boss file at the k-th boss level)",
+        Description = "With --bot or --bench-render: play this level template of the shipped ones, by its name under Maps/ (Map5, Boss/Boss4), at the level the campaign meets it (MapN at level N+1, the k-th boss file at the k-th boss level)",
         HelpName = "NAME",
     };
 
@@ -382,9 +382,9 @@ internal sealed class LaunchCommand
         }
 
         var map = result.GetResult(_map) is not null;
-        if (map && !bot)
+        if (map && !bot && !(IsSet(result, _benchRender) && !IsSet(result, _fixture)))
         {
-            result.AddError("--map chooses the level template the bot plays: it needs --bot.");
+            result.AddError("--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.");
         }
 
         if (map && (levels || result.GetResult(_level) is not null))

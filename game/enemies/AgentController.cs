@@ -23,15 +23,41 @@ public class AgentController : OXBehaviour
     private readonly NavPath _path = new();
     private Animator? _animator;
     private float _initialSpeed;
+    private float _staggerLeft;
 
     public float GetSpeed() => navMeshAgent.speed;
+
+    /// <summary>Reeling from a blow: the agent keeps its way but does not walk it.</summary>
+    public bool isStaggered => _staggerLeft > 0f;
+
+    /// <summary>
+    /// A blow that did not kill: the agent is shoved about <paramref name="push"/> over the surface and
+    /// stands for <paramref name="duration"/> seconds, then walks on along the way it had. An agent a
+    /// power or a trick has switched off is held by that, and is left alone.
+    /// </summary>
+    public void Stagger(Vector3 push, float duration)
+    {
+        if (!navMeshAgent.IsLive() || !navMeshAgent.enabled)
+        {
+            return;
+        }
+
+        navMeshAgent.Push(push);
+        navMeshAgent.isStopped = true;
+        _staggerLeft = MathF.Max(_staggerLeft, duration);
+    }
 
     /// <summary>Once the level is won or lost every foe stays where it is, so none walks into the camera behind the panel.</summary>
     protected override void Update()
     {
+        if (_staggerLeft > 0f)
+        {
+            _staggerLeft -= Time.deltaTime;
+        }
+
         if (navMeshAgent.IsLive())
         {
-            navMeshAgent.isStopped = GAME.IsLive() && GAME.state is States.Lose or States.Win;
+            navMeshAgent.isStopped = isStaggered || (GAME.IsLive() && GAME.state is States.Lose or States.Win);
         }
     }
 
@@ -53,7 +79,7 @@ public class AgentController : OXBehaviour
         navMeshAgent.speed = newSpeed;
         if (duration > 0f)
         {
-            InvokeCallback(duration, () => Restore(speed, animatorSpeed));
+            InvokeCallback(duration, static s => s.agent.Restore(s.speed, s.animatorSpeed), (agent: this, speed, animatorSpeed));
         }
     }
 
@@ -129,7 +155,11 @@ public class AgentController : OXBehaviour
         return distance <= LastDoubledDistance ? FindClosestNavPoint(destination, 2f * distance) : Vector3.Zero;
     }
 
-    public void Disable() => navMeshAgent.enabled = false;
+    public void Disable()
+    {
+        navMeshAgent.enabled = false;
+        _staggerLeft = 0f;
+    }
 
     protected override void Awake()
     {

@@ -45,7 +45,7 @@ public class AggroBehaviour : OXBehaviour
         Aggro();
         if (duration > 0f)
         {
-            InvokeCallback(duration, () => SetFocus(oldFocus, 0f));
+            InvokeCallback(duration, static s => s.aggro.SetFocus(s.oldFocus, 0f), (aggro: this, oldFocus));
         }
     }
 

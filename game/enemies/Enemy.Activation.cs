@@ -8,14 +8,16 @@ public partial class Enemy
 {
     public virtual void ActivateEnemy(float delay)
     {
-        InvokeCallback(delay, () =>
+        InvokeCallback(delay, static self => self.WakeUp(), this);
+    }
+
+    private void WakeUp()
+    {
+        isActive = true;
+        if (!waitAction && GAME.state == States.Playing && aggroBehaviour.IsLive())
         {
-            isActive = true;
-            if (!waitAction && GAME.state == States.Playing && aggroBehaviour.IsLive())
-            {
-                aggroBehaviour.Aggro();
-            }
-        });
+            aggroBehaviour.Aggro();
+        }
     }
 
     public void DoAnim(string animTrigger, bool stopMove)
@@ -38,7 +40,11 @@ public partial class Enemy
         var target = aggroBehaviour.IsLive() ? aggroBehaviour.GetCurrentTarget() : null;
         if (GAME.state == States.Playing && (life is EnemyLife.Chasing or EnemyLife.Striking) && target.IsLive())
         {
-            if (life == EnemyLife.Chasing && Vector3.Distance(transform.position, target.position) < killRange)
+            if (agentController.isStaggered)
+            {
+                _animator?.SetBool(EnemyAnimations.WALK, false);
+            }
+            else if (life == EnemyLife.Chasing && Vector3.Distance(transform.position, target.position) < killRange)
             {
                 Killing();
             }

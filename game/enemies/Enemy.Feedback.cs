@@ -27,6 +27,13 @@ public partial class Enemy
     private const float ShardSinkDuration = FractureLifetime - ShardSinkDelay - 0.1f;
     private const float ShardSinkDepth = 0.35f;
 
+    /// <summary>How far a blow that does not kill shoves a foe back, and how long it stands reeling.</summary>
+    private const float StaggerPush = 0.6f;
+    private const float StaggerDuration = 0.4f;
+
+    /// <summary>The model rocks back with the blow, in degrees of pitch.</summary>
+    private static readonly Vector3 RecoilTilt = new(-18f, 0f, 0f);
+
     private static readonly Color HitGlow = new(0.85f, 0.85f, 0.8f);
     private static readonly Color StrikeGlow = new(0.9f, 0.05f, 0.02f);
 
@@ -38,6 +45,31 @@ public partial class Enemy
         if (CAM.IsLive())
         {
             CAM.CamShake(KickDuration, armourOnly ? ArmourKick : BlowKick);
+        }
+    }
+
+    /// <summary>
+    /// A blow the foe lives through shoves it away from where the blow came from (the power's body, or
+    /// the hero when that is not known) and it stands reeling for a moment. A foe already striking has
+    /// committed to its blow and is not moved.
+    /// </summary>
+    protected void Stagger(Collider? from, float strength)
+    {
+        if (_striking || !agentController.IsLive())
+        {
+            return;
+        }
+
+        var source = from.IsLive() ? from.transform.position
+            : PLAYER.IsLive() && PLAYER.Character.IsLive() ? PLAYER.Character.transform.position
+            : transform.position - transform.forward;
+        var away = transform.position - source;
+        away.Y = 0f;
+        var direction = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -transform.forward;
+        agentController.Stagger(direction * (StaggerPush * strength), StaggerDuration);
+        if (transform.childCount > 0)
+        {
+            world!.tweens.PunchRotation(transform.GetChild(0), RecoilTilt * strength, StaggerDuration, 4, 0.5f);
         }
     }
 

@@ -16,6 +16,9 @@ public class EnemyBoss : Enemy, IDamageable
     private const float FlashDuration = 0.3f;
     private const int Flashes = 8;
 
+    /// <summary>A champion is heavier than a soldier: a blow it lives through rocks it half as far.</summary>
+    private const float StaggerStrength = 0.5f;
+
     private static readonly Color FlashGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public int startHps = 3;
@@ -58,6 +61,11 @@ public class EnemyBoss : Enemy, IDamageable
                 isArmor = false;
                 base.Damage(skillType, from);
             }
+        }
+
+        if (hps > 0)
+        {
+            Stagger(from, StaggerStrength);
         }
 
         _invincibleTime = HitInterval;

@@ -68,7 +68,7 @@ public class Cage : OXBehaviour, IBreakable
             return;
         }
 
-        world!.tweens.LocalRotate(_frontDoor, new Vector3(0f, 130f, 0f), DoorDuration).SetEase(Ease.OutBounce).OnComplete(WalkOut);
+        world!.tweens.LocalRotate(_frontDoor, new Vector3(0f, 130f, 0f), DoorDuration).SetEase(Ease.OutBounce).SetLink(sceneObject).OnComplete(WalkOut);
     }
 
     public void BreakLock()
@@ -114,7 +114,7 @@ public class Cage : OXBehaviour, IBreakable
         var hero = PLAYER.Character!.transform.position;
         world!.tweens.LookAt(from, new Vector3(hero.X, from.position.Y, hero.Z), TurnDuration).SetEase(Ease.Linear);
         ally.animator?.SetBool(EnemyAnimations.THANKS, true);
-        InvokeCallback(THANKS_DURATION, () => JoinFight(ally));
+        InvokeCallback(THANKS_DURATION, static s => s.cage.JoinFight(s.ally), (cage: this, ally));
     }
 
     protected override void Awake()

@@ -19,6 +19,9 @@ public sealed class NavAgent : Component
     private const float PlacementTolerance = 1e-5f;
     private const float GoldenAngle = 2.39996323f;
 
+    // A shove is over in a blink: it brakes far harder than a walk.
+    private const float PushBraking = 30f;
+
     /// <summary>Top speed in metres per second.</summary>
     public float speed = 3.5f;
 
@@ -44,6 +47,7 @@ public sealed class NavAgent : Component
     private float _remaining;
     private float _speedNow;
     private Vector3 _velocity;
+    private Vector3 _push;
     private bool _settled = true;
     private bool _repathPending;
     private int _lastRepathFrame = int.MinValue / 2;
@@ -110,6 +114,22 @@ public sealed class NavAgent : Component
         _remaining = 0f;
     }
 
+    /// <summary>
+    /// Shoves the agent about <paramref name="offset"/> over the surface (in plan), starting fast and
+    /// braking hard; the push stops where the surface does. It takes the walk's
+    /// momentum away; the path and the facing are left alone, and <see cref="velocity"/> stays the walk's own.
+    /// </summary>
+    public void Push(Vector3 offset)
+    {
+        _speedNow = 0f;
+        var flat = Flat(offset);
+        var distance = flat.Length();
+        _push = distance > 0f ? flat * (MathF.Sqrt(2f * PushBraking * distance) / distance) : Vector3.Zero;
+    }
+
+    /// <summary>Whether a push is still sliding the agent.</summary>
+    public bool isPushed => _push != Vector3.Zero;
+
     /// <summary>Moves the agent at once to the walkable point nearest <paramref name="point"/>, dropping its path.</summary>
     public bool Warp(Vector3 point)
     {
@@ -148,6 +168,7 @@ public sealed class NavAgent : Component
         ResetPath();
         _speedNow = 0f;
         _velocity = Vector3.Zero;
+        _push = Vector3.Zero;
         _settled = true;
     }
 
@@ -186,6 +207,7 @@ public sealed class NavAgent : Component
         var travelled = Flat(position - start);
         _velocity = travelled / dt;
         _speedNow = MathF.Min(_speedNow, travelled.Length() / dt);
+        Slide(ref position, ref cell, dt);
         Separate(ref position, ref cell);
         if (cell != _cell || Vector3.DistanceSquared(position, _placedAt) > 0f)
         {
@@ -242,6 +264,25 @@ public sealed class NavAgent : Component
 
         var goal = position + (Vector3.Normalize(heading) * (_speedNow * dt));
         MoveOnSurface(_navigation!.grid!, ref position, ref cell, goal);
+    }
+
+    /// <summary>A push carries the agent on, slowing hard, until it fades or meets the surface's edge.</summary>
+    private void Slide(ref Vector3 position, ref int cell, float dt)
+    {
+        if (_push == Vector3.Zero)
+        {
+            return;
+        }
+
+        if (!MoveOnSurface(_navigation!.grid!, ref position, ref cell, position + (_push * dt)))
+        {
+            _push = Vector3.Zero;
+            return;
+        }
+
+        var speed = _push.Length();
+        var slower = speed - (PushBraking * dt);
+        _push = slower > 0f ? _push * (slower / speed) : Vector3.Zero;
     }
 
     /// <summary>

@@ -63,6 +63,7 @@ public class LaunchCommandTests
         Assert.Equal("Map5", Read("--headless", "--bot", "--map", "Map5").map);
         Assert.Equal("Boss/Boss1", Read("--headless", "--bot", "--map", "Boss/Boss1").map);
         Assert.Null(Read("--headless", "--bot").map);
+        Assert.Equal("Map7", Read("--bench-render", "--map", "Map7").map);
     }
 
     [Theory]
@@ -179,7 +180,8 @@ public class LaunchCommandTests
     [InlineData("--headless --bot --levels 1-3 --repeat 0", "--repeat takes a whole number of at least 1, not '0'.")]
     [InlineData("--headless --levels 1-3", "--levels chooses the levels the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 2 --levels 1-3", "--level and --levels cannot be used together.")]
-    [InlineData("--headless --map Map5", "--map chooses the level template the bot plays: it needs --bot.")]
+    [InlineData("--headless --map Map5", "--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.")]
+    [InlineData("--bench-render --fixture basic --map Map5", "--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.")]
     [InlineData("--headless --bot --map Map5 --level 6", "--map plays one template at its own level: it cannot be used with --level or --levels.")]
     [InlineData("--headless --bot --map Map5 --levels 1-3", "--map plays one template at its own level: it cannot be used with --level or --levels.")]
     [InlineData("--headless --bot --repeat 2", "--repeat plays the levels of --levels again: add --levels A-B.")]

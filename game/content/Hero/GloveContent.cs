@@ -6,7 +6,8 @@ using Stoneglove.Platform.Scene;
 namespace Stoneglove;
 
 /// <summary>
-/// The glove model: a chunky gauntlet of primitives seen from behind, low on the right of the view.
+/// The glove model: a chunky gauntlet of primitives seen from behind, low on the right of the view:
+/// jointed fingers, a row of knuckle guards, and a back plate with a rimmed socket for each stone.
 /// Its first child, the hand, carries the animator and the stone slots in a row over the knuckles,
 /// one more slot than a cast fills for a stone pressed before the last cast's stones are gone.
 /// </summary>
@@ -39,24 +40,36 @@ public static class GloveContent
 
         var gold = Surface("Gauntlet" + look.key, look.main, look.emission);
         var shade = Surface("GauntletShade" + look.key, look.shade, look.emission);
+        var cuffMaterial = new Material("Cuff" + look.key, look.cuff);
         Part("Palm", hand, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.19f), gold);
         // The cuff sits low and narrower than the fist: seen from behind, it would otherwise hide the fist as it punches.
-        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), new Material("Cuff" + look.key, look.cuff))
+        Part("Cuff", hand, PrimitiveMesh.Cylinder, new Vector3(0f, -0.025f, -0.13f), new Vector3(0.12f, 0.1f, 0.09f), cuffMaterial)
+            .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // The back of the hand rolls round into the wrist instead of ending in a flat wall.
+        Part("Heel", hand, PrimitiveMesh.Capsule, new Vector3(0f, 0f, -0.09f), new Vector3(0.085f, 0.2f, 0.085f), gold)
+            .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        // A band where the cuff meets the hand, so the wrist reads as the end of a gauntlet rather than a sleeve.
+        Part("WristBand", hand, PrimitiveMesh.Torus, new Vector3(0f, -0.02f, -0.09f), new Vector3(0.13f, 0.03f, 0.13f), shade)
             .transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         for (var i = 0; i < GloveAnimatorContent.FINGERS.Length; i++)
         {
+            var x = 0.072f - (i * 0.048f);
             // Each finger turns about its knuckle: its mesh sits ahead of its pivot.
-            var finger = Finger(GloveAnimatorContent.FINGERS[i], hand, look.fingers, new Vector3(0.072f - (i * 0.048f), 0f, 0.095f), i % 2 == 0 ? gold : shade, shade);
+            var finger = Finger(GloveAnimatorContent.FINGERS[i], hand, look.fingers, new Vector3(x, 0f, 0.095f), i % 2 == 0 ? gold : shade, shade);
+            // A rounded guard over each knuckle: the row of bumps that says "fist".
+            Part("Knuckle", hand, PrimitiveMesh.Sphere, new Vector3(x, 0.035f, 0.09f), new Vector3(0.05f, 0.04f, 0.045f), shade);
             if (look.knuckleSpikes)
             {
-                var spike = Part("Spike", hand, PrimitiveMesh.Cone, new Vector3(0.072f - (i * 0.048f), 0.045f, 0.08f), new Vector3(0.025f, 0.05f, 0.025f), shade);
+                var spike = Part("Spike", hand, PrimitiveMesh.Cone, new Vector3(x, 0.06f, 0.09f), new Vector3(0.025f, 0.05f, 0.025f), shade);
                 spike.transform.SetParent(finger.transform, true);
             }
         }
 
+        // The back plate the stones sit in; an armoured skin wears a second, wider plate under it.
+        Part("BackPlate", hand, PrimitiveMesh.Box, new Vector3(0f, 0.045f, -0.005f), new Vector3(0.18f, 0.012f, 0.17f), shade);
         if (look.backPlate)
         {
-            Part("BackPlate", hand, PrimitiveMesh.Box, new Vector3(0f, 0.045f, -0.02f), new Vector3(0.17f, 0.02f, 0.13f), shade);
+            Part("ArmourPlate", hand, PrimitiveMesh.Box, new Vector3(0f, 0.042f, -0.02f), new Vector3(0.215f, 0.014f, 0.15f), cuffMaterial);
         }
 
         // A right hand seen from behind, palm down: the thumb is on the left.
@@ -72,6 +85,7 @@ public static class GloveContent
             slot.transform.localScale = StoneSlotScale;
             slots[i] = slot.transform;
             Part("Socket", slot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.048f, 0.01f, 0.048f), sockets);
+            Part("SocketRim", slot, PrimitiveMesh.Torus, new Vector3(0f, 0.002f, 0f), new Vector3(0.058f, 0.014f, 0.058f), gold);
         }
 
         parts.stonePoses = slots;
@@ -129,8 +143,12 @@ public static class GloveContent
 
             default:
             {
-                var finger = Part(name, hand, PrimitiveMesh.Box, knuckle, new Vector3(0.044f, 0.055f, 0.13f), material);
-                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.065f);
+                // Two joints: the first reaches forward, the second folds down, as a closed fist's fingers do.
+                var finger = Part(name, hand, PrimitiveMesh.Box, knuckle, new Vector3(0.044f, 0.055f, 0.08f), material);
+                finger.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.04f);
+                var tip = Part("Tip", finger, PrimitiveMesh.Box, new Vector3(0f, 0f, 0.08f), new Vector3(0.042f, 0.05f, 0.06f), material);
+                tip.GetComponent<MeshRenderer>()!.offset = new Vector3(0f, 0f, 0.028f);
+                tip.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
                 return finger;
             }
         }

@@ -171,6 +171,42 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(Vector3.Zero, agent.velocity);
     }
 
+    [Theory]
+    [InlineData(0.6f, 0.58f, 0.66f)]
+    [InlineData(3f, 1f, 2.5f)]
+    public void A_push_slides_a_stopped_agent_over_the_surface_and_it_walks_on_facing_its_way(float shove, float minTravel, float maxTravel)
+    {
+        var agent = Agent(new Vector3(-2f, 0f, -2f));
+        var goal = new Vector3(-2f, 0f, -4.5f);
+        agent.SetDestination(goal);
+        _world.Run(10);
+        agent.isStopped = true;
+        _world.Run(60);
+        var start = agent.transform.position;
+        var facing = agent.transform.forward;
+
+        agent.Push(new Vector3(0f, 0f, shove));
+        var previous = start;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _world.Tick(TestWorld.Frame);
+            var position = agent.transform.position;
+            Assert.True(WalledFloor.WallDistance(position) >= WalledFloor.Radius - 0.2f, $"frame {frame}: into the wall at {position}");
+            Assert.True(position.Z >= previous.Z - 1e-5f, $"frame {frame}: slid back");
+            previous = position;
+        }
+
+        Assert.False(agent.isPushed);
+        Assert.InRange(agent.transform.position.Z - start.Z, minTravel, maxTravel);
+        Assert.Equal(start.X, agent.transform.position.X, 3);
+        Assert.True(Vector3.Dot(facing, agent.transform.forward) > 0.999f, "the push turned the agent");
+        Assert.True(agent.hasPath);
+
+        agent.isStopped = false;
+        _world.Run(240);
+        Assert.True(Vector3.Distance(agent.transform.position, goal) < 0.01f);
+    }
+
     [Fact]
     public void Rebaking_places_agents_on_the_new_grid_and_replans_their_way()
     {
