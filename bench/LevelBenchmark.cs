@@ -9,7 +9,8 @@ namespace Stoneglove.Bench;
 /// <summary>
 /// The game's own simulation on real levels: level 5 with the scripted player's own casts and
 /// with the wheel of balls and the ghosts as the carrier, then level 10 once with each of the
-/// ring, time ring and death ball as the carrier, played headless
+/// ring, time ring and death ball as the carrier, then the busiest shipped level template (the
+/// most pieces placed) with the bot's own casts, played headless
 /// at a fixed 1/60 s step and timed frame by frame from the first frame of play to the end
 /// (building the level and its navigation grid on the home screen is left out).
 /// <para>
@@ -41,17 +42,59 @@ internal static class LevelBenchmark
         foreach (var (level, cast) in Plays)
         {
             // A first play warms the code paths; the second is the one measured.
-            Play(level, cast, measure: false);
-            Play(level, cast, measure: true);
+            Play(level, null, cast, measure: false);
+            Play(level, null, cast, measure: true);
+        }
+
+        var (busiest, pieces) = Busiest();
+        Console.WriteLine($"busiest: {busiest} pieces={pieces}");
+        Play(0, busiest, null, measure: false);
+        Play(0, busiest, null, measure: true);
+    }
+
+    /// <summary>The shipped template, numbered or boss, that places the most pieces (foes, bosses, objects, traps) over its stages.</summary>
+    private static (string template, int pieces) Busiest()
+    {
+        using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
+        GameScene.Build(world, withTutorial: false);
+        var best = ("", -1);
+        foreach (var name in Templates(world))
+        {
+            var stages = world.resources.Load<Map>(ResourcesManager.PATH_MAP + name)!.transform.GetChild(0);
+            var pieces = 0;
+            for (var s = 0; s < stages.childCount; s++)
+            {
+                // Less the stage's landing point.
+                pieces += stages.GetChild(s).childCount - 1;
+            }
+
+            best = pieces > best.Item2 ? (name, pieces) : best;
+        }
+
+        return best;
+    }
+
+    private static IEnumerable<string> Templates(World world)
+    {
+        for (var n = 0; world.resources.LoadText(ResourcesManager.PATH_MAP + "Map" + n) is not null; n++)
+        {
+            yield return "Map" + n;
+        }
+
+        for (var n = 0; world.resources.LoadText(ResourcesManager.PATH_BOSS + "Boss" + n) is not null; n++)
+        {
+            yield return "Boss/Boss" + n;
         }
     }
 
-    private static void Play(int level, PowerColor[]? cast, bool measure)
+    /// <summary>Plays <paramref name="level"/>, or the <paramref name="template"/> by its name under "Maps/" at its own level.</summary>
+    private static void Play(int level, string? template, PowerColor[]? cast, bool measure)
     {
         using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
         GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = level;
+        bot.template = template;
         bot.cast = cast;
 
         while (OXBehaviour.GAME.state != States.Playing && world.time.frameCount < MaxFrames)
@@ -96,7 +139,7 @@ internal static class LevelBenchmark
 
         times.Sort();
         var pressed = cast is null ? "the bot's own" : string.Join(',', cast).ToLowerInvariant();
-        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={level} cast={pressed} frames={frames} casts={bot.casts}");
+        Console.WriteLine($"result: {(bot.won ? "win" : "lose")} level={bot.playedLevel}{(template is null ? "" : " map=" + template)} cast={pressed} frames={frames} casts={bot.casts}");
         Console.WriteLine($"ms_per_frame: {times.Average():F4}");
         Console.WriteLine($"p99_ms_per_frame: {times[(int)(times.Count * 0.99)]:F4}");
         Console.WriteLine($"physics_ms_per_frame: {physicsMs / frames:F4}");

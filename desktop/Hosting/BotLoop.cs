@@ -30,6 +30,7 @@ internal static class BotLoop
             bot.cast = cast;
         }
 
+        bot.template = options.map;
         var allWon = options.levels is { } levels
             ? Soak(world, bot, levels, options.repeat, stop)
             : PlayOne(world, bot, options.level, stop);
@@ -40,7 +41,7 @@ internal static class BotLoop
     private static bool PlayOne(World world, Bot bot, int? level, StopRequest stop)
     {
         bot.level = level ?? 0;
-        Log.Info($"Bot: playing {(level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
+        Log.Info($"Bot: playing {(bot.template is { } name ? "the template " + name : level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
         return Play(world, bot, stop);
     }
 
@@ -95,7 +96,7 @@ internal static class BotLoop
         var won = bot.finished && bot.won;
         var time = bot.finished ? bot.playTime : frame * GameHost.FixedStep;
         WarnOfLockedCast(bot);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}{(bot.template is { } map ? " map=" + map : "")}"));
         if (bot.bonusPresses > 0)
         {
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bonus: presses={bot.bonusPresses} level={bot.playedLevel}"));

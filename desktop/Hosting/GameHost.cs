@@ -1,5 +1,6 @@
 using Stoneglove.Desktop.Audio;
 using Stoneglove.Desktop.Input;
+using Stoneglove.Desktop.LevelsDoc;
 using Stoneglove.Desktop.Logging;
 using Stoneglove.Desktop.Monkey;
 using Stoneglove.Desktop.Scripting;
@@ -74,6 +75,11 @@ internal static class GameHost
             if (options.casts)
             {
                 return CastRunLoop.Run(world, options, stop);
+            }
+
+            if (options.levelsDoc is not null)
+            {
+                return LevelsDocRun.Run(world, options, stop);
             }
 
             if (options.monkeyMinutes is not null)

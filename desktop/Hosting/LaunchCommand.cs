@@ -53,7 +53,7 @@ internal sealed class LaunchCommand
         CustomParser = static r => ParseWholeNumber(r, "--frames", 1),
     };
 
-    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
+    private readonly Option<bool> _benchRender = new("--bench-render") { Description = $"Let the scripted player play level {RenderBench.Level} (or the --map, or show the --fixture) and time {RenderBench.FrameCount} unpaced frames of it: print mean_fps, p99_frame_ms and the mean ms of each part of the frame, exit" };
 
     private readonly Option<FixtureKind?> _fixture = new("--fixture")
     {
@@ -70,6 +70,12 @@ internal sealed class LaunchCommand
         Description = "With --bot: the level to play, from 1 (default: the player's current level)",
         HelpName = "N",
         CustomParser = static r => ParseWholeNumber(r, "--level", 1),
+    };
+
+    private readonly Option<string?> _map = new("--map")
+    {
+        Description = "With --bot or --bench-render: play this level template of the shipped ones, by its name under Maps/ (Map5, Boss/Boss4), at the level the campaign meets it (MapN at level N+1, the k-th boss file at the k-th boss level)",
+        HelpName = "NAME",
     };
 
     private readonly Option<LevelRange?> _levels = new("--levels")
@@ -101,6 +107,12 @@ internal sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> _levelsDoc = new("--levels-doc")
+    {
+        Description = "With --headless: measure every shipped level template, let the bot play each with seeds 1, 2 and 3 (several processes at a time) and write the levels table as Markdown to this file; exits 0 only when every game was won",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> _monkey = new("--monkey") { Description = "With --headless: random taps, drags and keys on every screen, then print the errors and live objects seen" };
 
     private readonly Option<double?> _minutes = new("--minutes")
@@ -120,7 +132,7 @@ internal sealed class LaunchCommand
         root = new RootCommand("Stoneglove: a one-finger 3D action game. F3 shows the frame rate, F11 toggles full screen.")
         {
             _dataDir, _windowed, _fullscreen, _seed, _headless, _script, _screenshot, _frames, _benchRender, _fixture, _testBuild,
-            _bot, _level, _levels, _repeat, _cast, _casts, _castsReport, _monkey, _minutes,
+            _bot, _level, _map, _levels, _repeat, _cast, _casts, _castsReport, _levelsDoc, _monkey, _minutes,
         };
 
         _windowed.Validators.Add(static r =>
@@ -139,15 +151,17 @@ internal sealed class LaunchCommand
                 r.AddError($"Script file not found: {path}");
             }
         });
-        _castsReport.Validators.Add(static r =>
+        _map.Validators.Add(static r =>
         {
-            var path = r.GetValueOrDefault<string?>();
-            var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null && !Directory.Exists(folder))
+            var name = r.GetValueOrDefault<string?>();
+            var shipped = ShippedTemplates.In(Path.Combine(AppContext.BaseDirectory, "assets"));
+            if (name is not null && !shipped.Has(name))
             {
-                r.AddError($"--casts-report: no folder to write it in: {folder}");
+                r.AddError($"--map takes the name of a shipped level template ({shipped}), not '{name}'.");
             }
         });
+        _castsReport.Validators.Add(static r => CheckFolder(r, "--casts-report"));
+        _levelsDoc.Validators.Add(static r => CheckFolder(r, "--levels-doc"));
         root.Validators.Add(CheckCombinations);
     }
 
@@ -176,14 +190,26 @@ internal sealed class LaunchCommand
             testBuild = result.GetValue(_testBuild),
             bot = result.GetValue(_bot),
             level = result.GetValue(_level),
+            map = result.GetValue(_map),
             levels = result.GetValue(_levels),
             repeat = result.GetValue(_repeat) ?? 1,
             // An array option reads as empty when not given: absent means the bot chooses.
             casts = result.GetValue(_casts),
             castsReport = result.GetValue(_castsReport),
+            levelsDoc = result.GetValue(_levelsDoc),
             cast = result.GetResult(_cast) is null ? null : result.GetValue(_cast),
             monkeyMinutes = result.GetValue(_monkey) ? result.GetValue(_minutes) ?? DefaultMonkeyMinutes : null,
         };
+    }
+
+    private static void CheckFolder(OptionResult result, string option)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        var folder = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            result.AddError($"{option}: no folder to write it in: {folder}");
+        }
     }
 
     private static int? ParseWholeNumber(ArgumentResult result, string option, int minimum)
@@ -213,7 +239,7 @@ internal sealed class LaunchCommand
             return null;
         }
 
-        var shipped = LevelRange.ShippedCount(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var shipped = ShippedTemplates.In(Path.Combine(AppContext.BaseDirectory, "assets")).numbered;
         if (first < 1)
         {
             result.AddError($"--levels counts levels from 1, not '{text}'.");
@@ -310,6 +336,16 @@ internal sealed class LaunchCommand
 
         CheckMonkey(result, headless);
 
+        if (IsSet(result, _levelsDoc) && !headless)
+        {
+            result.AddError("--levels-doc runs without a window: add --headless.");
+        }
+
+        if (IsSet(result, _levelsDoc) && (bot || IsSet(result, _casts) || IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
+        {
+            result.AddError("--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.");
+        }
+
         CheckCasts(result, headless, bot);
     }
 
@@ -343,6 +379,17 @@ internal sealed class LaunchCommand
         if (levels && result.GetResult(_level) is not null)
         {
             result.AddError("--level and --levels cannot be used together.");
+        }
+
+        var map = result.GetResult(_map) is not null;
+        if (map && !bot && !(IsSet(result, _benchRender) && !IsSet(result, _fixture)))
+        {
+            result.AddError("--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.");
+        }
+
+        if (map && (levels || result.GetResult(_level) is not null))
+        {
+            result.AddError("--map plays one template at its own level: it cannot be used with --level or --levels.");
         }
 
         if (result.GetResult(_repeat) is not null && !levels)

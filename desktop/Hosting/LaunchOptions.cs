@@ -41,6 +41,9 @@ internal sealed record LaunchOptions
     /// <summary>The level the bot plays, from 1; the player's current level when null.</summary>
     public int? level { get; init; }
 
+    /// <summary>With the bot: the level template played, by its name under "Maps/" ("Map5", "Boss/Boss4"); the level's own when null.</summary>
+    public string? map { get; init; }
+
     /// <summary>With the bot: levels played in order in one world, then again <see cref="repeat"/> times over; one level when null.</summary>
     public LevelRange? levels { get; init; }
 
@@ -56,9 +59,12 @@ internal sealed record LaunchOptions
     /// <summary>With <see cref="casts"/>: where the table of results is written as Markdown.</summary>
     public string? castsReport { get; init; }
 
+    /// <summary>Where the levels table is written: every shipped template measured and played by the bot.</summary>
+    public string? levelsDoc { get; init; }
+
     /// <summary>Minutes of game time of a monkey run, random input on every screen; not a monkey run when null.</summary>
     public double? monkeyMinutes { get; init; }
 
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
-    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot || casts;
+    public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot || casts || levelsDoc is not null;
 }

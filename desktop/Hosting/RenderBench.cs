@@ -31,11 +31,12 @@ internal sealed class RenderBench
 
     public bool isDone => _count == FrameCount || _bot?.finished == true;
 
-    /// <summary>A bench of the game in play: the scripted player joins the world and taps play.</summary>
-    public static RenderBench OfPlay(World world)
+    /// <summary>A bench of the game in play: the scripted player joins the world and taps play, on <see cref="Level"/> or on the level template named.</summary>
+    public static RenderBench OfPlay(World world, string? template = null)
     {
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = Level;
+        bot.template = template;
         bot.cast = BotCasts;
         return new RenderBench(bot);
     }
@@ -93,6 +94,11 @@ internal sealed class RenderBench
         {
             // Each of the bot's casts is two of the glove's: a punch, then a laser.
             Line(output, $"level: {_bot.playedLevel}");
+            if (_bot.template is { } template)
+            {
+                output.WriteLine($"map: {template}");
+            }
+
             Line(output, $"punch_and_laser_casts: {_bot.casts}");
         }
 

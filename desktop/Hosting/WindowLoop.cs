@@ -77,7 +77,7 @@ internal sealed class WindowLoop : IDisposable
         _touch = new TouchInput(_input);
         _keyboard = new KeyboardInput(_input);
         _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
-        _bench = !options.benchRender ? null : options.fixture is null ? RenderBench.OfPlay(world) : RenderBench.OfScene();
+        _bench = !options.benchRender ? null : options.fixture is null ? RenderBench.OfPlay(world, options.map) : RenderBench.OfScene();
     }
 
     public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop, AudioDevice audio)

@@ -39,8 +39,6 @@ public class AnimalBehaviour : OXBehaviour
     private static readonly List<Collider> Found = [];
 
     private readonly Action<States> _settup;
-    private readonly Action _search;
-    private readonly Action _jumpOnPlayer;
     private readonly Action _landedOnTarget;
     private readonly Action _landedBySide;
     private string _soundKey = "";
@@ -48,8 +46,6 @@ public class AnimalBehaviour : OXBehaviour
     public AnimalBehaviour()
     {
         _settup = Settup;
-        _search = SearchTarget;
-        _jumpOnPlayer = JumpOnPlayer;
         _landedOnTarget = LandedOnTarget;
         _landedBySide = LandedBySide;
     }
@@ -66,7 +62,7 @@ public class AnimalBehaviour : OXBehaviour
 
         _oldStep = GAME.map.IsLive() ? GAME.map.actualStep : 0;
         _closest = true;
-        InvokeCallback(FIRST_SEARCH, _search);
+        InvokeCallback(FIRST_SEARCH, static self => self.SearchTarget(), this);
     }
 
     public void Settup(States state)
@@ -94,20 +90,20 @@ public class AnimalBehaviour : OXBehaviour
         if (step != _oldStep)
         {
             _oldStep = step;
-            InvokeCallback(_steps[step].jumpDuration + AFTER_LEAP, _jumpOnPlayer);
+            InvokeCallback(_steps[step].jumpDuration + AFTER_LEAP, static self => self.JumpOnPlayer(), this);
             return;
         }
 
         if (_steps[step].IsDone())
         {
-            InvokeCallback(SEARCH_PERIOD, _search);
+            InvokeCallback(SEARCH_PERIOD, static self => self.SearchTarget(), this);
             return;
         }
 
         _target = FindEnemy();
         if (_target is null)
         {
-            InvokeCallback(SEARCH_PERIOD, _search);
+            InvokeCallback(SEARCH_PERIOD, static self => self.SearchTarget(), this);
             return;
         }
 
@@ -195,7 +191,7 @@ public class AnimalBehaviour : OXBehaviour
             // The target went away before the turn ended: look again.
             _target = null;
             _isRotating = false;
-            InvokeCallback(SEARCH_PERIOD, _search);
+            InvokeCallback(SEARCH_PERIOD, static self => self.SearchTarget(), this);
             return;
         }
 
@@ -241,8 +237,8 @@ public class AnimalBehaviour : OXBehaviour
     private void LandedOnTarget()
     {
         Attack();
-        InvokeCallback(AFTER_LEAP, _search);
+        InvokeCallback(AFTER_LEAP, static self => self.SearchTarget(), this);
     }
 
-    private void LandedBySide() => InvokeCallback(AFTER_LEAP, _search);
+    private void LandedBySide() => InvokeCallback(AFTER_LEAP, static self => self.SearchTarget(), this);
 }

@@ -17,12 +17,10 @@ public class ButtonBonus : Bonus
     public Button? _button;
 
     private readonly Action _click;
-    private readonly Action _rested;
 
     public ButtonBonus()
     {
         _click = Click;
-        _rested = Rested;
     }
 
     public override void Activate()
@@ -67,7 +65,7 @@ public class ButtonBonus : Bonus
 
         _button.interactable = false;
         OnClick();
-        InvokeCallback(_clickRate, _rested);
+        InvokeCallback(_clickRate, static self => self.Rested(), this);
     }
 
     private void Rested()

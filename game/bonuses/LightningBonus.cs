@@ -13,12 +13,6 @@ public class LightningBonus : ButtonBonus
     public SceneObject _lightningPrefab = null!;
 
     private static readonly List<Collider> Found = [];
-    private readonly Action _strike;
-
-    public LightningBonus()
-    {
-        _strike = Strike;
-    }
 
     public override void OnClick()
     {
@@ -28,7 +22,7 @@ public class LightningBonus : ButtonBonus
         }
 
         hero.Anim.SetTrigger(GloveAnimatorContent.BREAK);
-        InvokeCallback(STRIKE_DELAY, _strike);
+        InvokeCallback(STRIKE_DELAY, static self => self.Strike(), this);
     }
 
     private void Strike()

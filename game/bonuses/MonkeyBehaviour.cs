@@ -36,14 +36,10 @@ public class MonkeyBehaviour : OXBehaviour
     private static readonly List<Enemy> Candidates = [];
 
     private readonly Action _arrived;
-    private readonly Action _shootOnEnemy;
-    private readonly Action _jumpOnPlayer;
 
     public MonkeyBehaviour()
     {
         _arrived = Shoot;
-        _shootOnEnemy = ShootOnEnemy;
-        _jumpOnPlayer = JumpOnPlayer;
     }
 
     public void Init()
@@ -91,7 +87,7 @@ public class MonkeyBehaviour : OXBehaviour
         if (step != _oldStep)
         {
             _oldStep = step;
-            InvokeCallback(_steps[step].jumpDuration + 0.25f, _jumpOnPlayer);
+            InvokeCallback(_steps[step].jumpDuration + 0.25f, static self => self.JumpOnPlayer(), this);
             return;
         }
 
@@ -113,7 +109,7 @@ public class MonkeyBehaviour : OXBehaviour
 
         _enemy = Candidates[Random.Range(0, Candidates.Count)].transform;
         Candidates.Clear();
-        InvokeCallback(Random.Range(0f, MAX_AIM_DELAY), _shootOnEnemy);
+        InvokeCallback(Random.Range(0f, MAX_AIM_DELAY), static self => self.ShootOnEnemy(), this);
     }
 
     /// <summary>A dart from the blowgun's mouth towards the target's chest, with a little aiming error.</summary>

@@ -35,15 +35,11 @@ public class Moskito : OXBehaviour
     public Rigidbody? _rigidbody;
 
     private readonly Action<States> _settup;
-    private readonly Action _emptied;
-    private readonly Action _refill;
     private readonly List<Step> _steps = [];
 
     public Moskito()
     {
         _settup = Settup;
-        _emptied = Emptied;
-        _refill = Refill;
     }
 
     public void Settup(States state)
@@ -91,8 +87,8 @@ public class Moskito : OXBehaviour
         }
 
         var flight = Random.Range(0.5f, 1f);
-        InvokeCallback(flight + 0.8f, () => Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), copy.transform.position, Quaternion.Identity, GAME.trash.sceneObject));
-        InvokeCallback(flight, () => HopToHero(copy));
+        InvokeCallback(flight + 0.8f, static s => s.moskito.Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), s.copy.transform.position, Quaternion.Identity, GAME.trash.sceneObject), (moskito: this, copy));
+        InvokeCallback(flight, static s => s.moskito.HopToHero(s.copy), (moskito: this, copy));
     }
 
     protected override void Awake()
@@ -144,12 +140,12 @@ public class Moskito : OXBehaviour
 
         _coins--;
         _mesh?.SetBlendShapeWeight(0, 0f);
-        InvokeCallback(0f, ShowFill);
+        InvokeCallback(0f, static self => self.ShowFill(), this);
         _animator?.SetTrigger(HIT);
         particles?.SetActive(_coins > 0);
         if (_coins == 0)
         {
-            InvokeCallback(1f, _emptied);
+            InvokeCallback(1f, static self => self.Emptied(), this);
         }
     }
 
@@ -159,7 +155,7 @@ public class Moskito : OXBehaviour
     {
         SetNewPositions();
         ChangeDestination();
-        InvokeCallback(2f, _refill);
+        InvokeCallback(2f, static self => self.Refill(), this);
     }
 
     private void Refill() =>

@@ -25,17 +25,11 @@ public class Tornado : OXBehaviour
     public float _height = 10f;
     public ParticleEffect? _particle;
 
-    private readonly Action _dieDown;
-
-    public Tornado()
-    {
-        _dieDown = DieDown;
-    }
 
     protected override void Start()
     {
         _particle = GetComponentInChildren<ParticleEffect>();
-        InvokeCallback(_duration, _dieDown);
+        InvokeCallback(_duration, static self => self.DieDown(), this);
     }
 
     /// <summary>The funnel spins while it takes foes.</summary>

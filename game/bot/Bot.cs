@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ondrix;
 using Stoneglove.Platform.Scene;
@@ -50,6 +51,13 @@ public class Bot : OXBehaviour
 
     /// <summary>The level to play, counted from 1; 0 plays the store's current level.</summary>
     public int level;
+
+    /// <summary>
+    /// A level template named under "Maps/" ("Map5", "Boss/Boss4") played in place of the level's
+    /// own, at the level where the campaign meets it, so that the stones a player has there are
+    /// open: "MapN" at level N + 1, the k-th boss file at the k-th boss level.
+    /// </summary>
+    public string? template;
 
     /// <summary>The stones pressed for every cast when given (an empty cast never presses); when null the bot chooses each cast.</summary>
     public PowerColor[]? cast;
@@ -192,9 +200,16 @@ public class Bot : OXBehaviour
         if (_homeSince < 0f)
         {
             _homeSince = Time.unscaledTime;
-            if (level > 0 && DATAMANAGER.GetLevel() != level)
+            if (template is not null)
             {
-                ADataManager.SetInt(DataManager.LEVEL, level);
+                var (map, at) = Template(template);
+                SwitchTo(at);
+                RESOURCESMANAGER.mapLast = map;
+                GAME.Reset();
+            }
+            else if (level > 0 && (DATAMANAGER.GetLevel() != level || DATAMANAGER.GetBossLevel() != RESOURCESMANAGER.BossesBefore(level)))
+            {
+                SwitchTo(level);
                 RESOURCESMANAGER.mapLast = null;
                 GAME.Reset();
             }
@@ -206,6 +221,24 @@ public class Bot : OXBehaviour
             _playTapped = true;
             GAME.menuHome.bPlay.onClick.Invoke();
         }
+    }
+
+    /// <summary>The store as a player reaching <paramref name="at"/> has it: that level, and every boss before it beaten, so a boss level plays its own boss.</summary>
+    private static void SwitchTo(int at)
+    {
+        ADataManager.SetInt(DataManager.LEVEL, at);
+        ADataManager.SetInt(DataManager.BOSS_LEVEL, RESOURCESMANAGER.BossesBefore(at));
+    }
+
+    /// <summary>The template named <paramref name="name"/> and the level it is played at.</summary>
+    private static (Map map, int level) Template(string name)
+    {
+        var map = AResourcesManager.Load<Map>(ResourcesManager.PATH_MAP + name)
+            ?? throw new InvalidOperationException($"No level template is registered at '{ResourcesManager.PATH_MAP + name}'.");
+        const string Boss = "Boss/Boss";
+        return name.StartsWith(Boss, StringComparison.Ordinal)
+            ? (map, RESOURCESMANAGER.LevelOfBoss(int.Parse(name.AsSpan(Boss.Length), CultureInfo.InvariantCulture)))
+            : (map, int.Parse(name.AsSpan("Map".Length), CultureInfo.InvariantCulture) + 1);
     }
 
     private void OnPlaying()
@@ -248,7 +281,8 @@ public class Bot : OXBehaviour
         var foe = _views[target];
         bonusPresses += BotBonus.PressReady(GAME.menuGame, foe.awake) ? 1 : 0;
         var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
-        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, AimHeight, 0f));
+        // A walker is aimed at its chest above its feet; a throw is aimed at itself, where it flies.
+        var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, foe.thrown ? 0f : AimHeight, 0f));
         Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
         var aimed = MathF.Abs(error.X) <= YawTolerance && MathF.Abs(error.Y) <= PitchTolerance;
         
@@ -297,7 +331,7 @@ public class Bot : OXBehaviour
         map.sceneObject.GetComponentsInChildren(false, _levelFoes);
         foreach (var enemy in _levelFoes)
         {
-            if (!enemy.isAlive || enemy.isCharmed || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
@@ -311,6 +345,7 @@ public class Bot : OXBehaviour
             _views.Add(new BotFoe(enemy.transform.position, speed, enemy.killRange, enemy.isActive));
         }
 
+        BotCages.See(map.runningStep.IsLive() ? map.runningStep : null, _views);
         SeeBossFight(map, hero);
     }
 

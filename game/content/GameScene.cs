@@ -40,6 +40,7 @@ public static class GameScene
         resources.numberMaps = numberMaps;
         resources._bossMaps = bossMaps;
         EnemiesContent.FillTables(resources);
+        TombTemplates.FillTables(resources);
         BonusesContent.FillTables(resources);
 
         var playerObject = new SceneObject("Player");

@@ -66,6 +66,21 @@ public class ResourcesManager : OXBehaviour
         return a >= _bossInterval && a % _bossInterval == 0 && BossMapCount > 0;
     }
 
+    /// <summary>How many boss levels come before level <paramref name="level"/>: the bosses a player reaching it has beaten.</summary>
+    public int BossesBefore(int level)
+    {
+        var bosses = 0;
+        for (var l = 1; l < level; l++)
+        {
+            bosses += IsBossLevel(l) ? 1 : 0;
+        }
+
+        return bosses;
+    }
+
+    /// <summary>The level, counted from 1, at which the boss of index <paramref name="boss"/> (from 0) is met.</summary>
+    public int LevelOfBoss(int boss) => 1 + (_bossInterval * (boss + 1));
+
     /// <summary>How many levels from <paramref name="level"/> on up to the next boss level, that one counted (1: it is the boss); 0 when there are no bosses.</summary>
     public int LevelsToBoss(int level)
     {

@@ -79,7 +79,7 @@ public class AgentController : OXBehaviour
         navMeshAgent.speed = newSpeed;
         if (duration > 0f)
         {
-            InvokeCallback(duration, () => Restore(speed, animatorSpeed));
+            InvokeCallback(duration, static s => s.agent.Restore(s.speed, s.animatorSpeed), (agent: this, speed, animatorSpeed));
         }
     }
 
@@ -92,6 +92,13 @@ public class AgentController : OXBehaviour
     }
 
     public void ResetSpeed() => navMeshAgent.speed = _initialSpeed;
+
+    /// <summary>Scales the speed for good: <see cref="ResetSpeed"/> comes back to the scaled one.</summary>
+    public void MultiplyBaseSpeed(float factor)
+    {
+        _initialSpeed *= factor;
+        navMeshAgent.speed *= factor;
+    }
 
     public void TpOnSurface() => transform.position = FindClosestNavPoint(transform.position, SurfaceSearchDistance);
 

@@ -45,7 +45,7 @@ public class AggroBehaviour : OXBehaviour
         Aggro();
         if (duration > 0f)
         {
-            InvokeCallback(duration, () => SetFocus(oldFocus, 0f));
+            InvokeCallback(duration, static s => s.aggro.SetFocus(s.oldFocus, 0f), (aggro: this, oldFocus));
         }
     }
 
@@ -66,8 +66,16 @@ public class AggroBehaviour : OXBehaviour
     {
         _target = target;
         _timerAggro = AGGRO_RATE;
+
+        // A hunter that stood thanking the hero walks again at its own pace when new prey comes (the next stage's).
+        var resume = _thanking;
         _thanking = false;
-        enemy.agentController.GoTo(target.position, resetSpeed);
+        if (resume)
+        {
+            GetComponent<Animator>()?.SetBool(EnemyAnimations.THANKS, false);
+        }
+
+        enemy.agentController.GoTo(target.position, resetSpeed || resume);
     }
 
     public virtual void AggroClosestEnemy()

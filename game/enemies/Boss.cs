@@ -22,15 +22,11 @@ public abstract class Boss : OXBehaviour
     protected Animator? _anim;
 
     private readonly Action<States> _onStateChanged;
-    private readonly Action _win;
-    private readonly Action _combat;
     private bool _fighting;
 
     protected Boss()
     {
         _onStateChanged = OnStateChanged;
-        _win = WinUnlessLost;
-        _combat = () => _anim?.SetTrigger("Combat");
     }
 
     public Health health => _health;
@@ -38,15 +34,18 @@ public abstract class Boss : OXBehaviour
     public UI_Health? healthBar => _uiHealth;
 
     /// <summary>The fight begins: every variant calls this first, then starts its own cycle.</summary>
-    public virtual void StartFight() => _anim?.SetTrigger("Combat");
+    public virtual void StartFight() => _anim?.SetTrigger(BossAnimations.COMBAT);
 
     /// <summary>The reaction to an accepted hit: the bar shows the new share, the boss reels, then fights on.</summary>
     public void Damage()
     {
         _uiHealth?.UpdateHealth(MathF.Max(0f, _health.Ratio));
-        _anim?.SetTrigger("Hit");
-        InvokeCallback(HitRecovery, _combat);
+        _anim?.SetTrigger(BossAnimations.HIT);
+        InvokeCallback(HitRecovery, static self => self.ResumeCombat(), this);
     }
+
+    /// <summary>Back to the fighting stance after a hit or an attack.</summary>
+    protected void ResumeCombat() => _anim?.SetTrigger(BossAnimations.COMBAT);
 
     protected override void Awake()
     {
@@ -101,7 +100,7 @@ public abstract class Boss : OXBehaviour
             return;
         }
 
-        InvokeCallback(WinDelay, _win);
+        InvokeCallback(WinDelay, static self => self.WinUnlessLost(), this);
         GetComponent<CharacterRagdoll>()?.Enable(true);
         if (_anim is not null)
         {

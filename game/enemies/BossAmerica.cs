@@ -31,9 +31,6 @@ public class BossAmerica : Boss
     internal List<Transform> _paths = [];
 
     private readonly List<Vector3> _waypoints = [];
-    private readonly Action _launchShield;
-    private readonly Action _flyShield;
-    private readonly Action _combat;
     private readonly Action _strikeHero;
     private readonly Action _returnToHand;
     private readonly Action _backInHand;
@@ -48,9 +45,6 @@ public class BossAmerica : Boss
 
     public BossAmerica()
     {
-        _launchShield = LaunchShield;
-        _flyShield = FlyShield;
-        _combat = () => _anim?.SetTrigger("Combat");
         _strikeHero = StrikeHero;
         _returnToHand = ReturnToHand;
         _backInHand = BackInHand;
@@ -72,10 +66,10 @@ public class BossAmerica : Boss
             return;
         }
 
-        _anim?.SetTrigger("Frisbee");
-        _anim?.ResetTrigger("Combat");
-        InvokeCallback(WindUp, _flyShield);
-        InvokeCallback(WindUp + CombatAfterLaunch, _combat);
+        _anim?.SetTrigger(BossAnimations.FRISBEE);
+        _anim?.ResetTrigger(BossAnimations.COMBAT);
+        InvokeCallback(WindUp, static self => self.FlyShield(), this);
+        InvokeCallback(WindUp + CombatAfterLaunch, static self => self.ResumeCombat(), this);
     }
 
     /// <summary>A broken shield rises over the boss, hurts it, and comes back to the hand.</summary>
@@ -171,6 +165,6 @@ public class BossAmerica : Boss
         shieldTransform.SetParent(_shieldParent);
         shieldTransform.SetLocalPositionAndRotation(_initPos, _initRot);
         _returning = false;
-        InvokeCallback(RethrowDelay, _launchShield);
+        InvokeCallback(RethrowDelay, static self => self.LaunchShield(), this);
     }
 }

@@ -32,7 +32,7 @@ public class BossDoor : OXBehaviour
         OXMANAGER.soundManager.PlayEffect("GatesUnlock", 1f, 1f, "", SoundDelta);
         world!.tweens.LocalRotate(lockModel.transform, new Vector3(0f, 180f, 0f), LockTurn, RotateMode.LocalAxisAdd)
             .SetEase(Ease.Linear)
-            .OnComplete(() => InvokeCallback(SqueakDelay, SwingOpen));
+            .OnComplete(() => InvokeCallback(SqueakDelay, static self => self.SwingOpen(), this));
     }
 
     private void SwingOpen()

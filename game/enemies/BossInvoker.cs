@@ -33,14 +33,6 @@ public class BossInvoker : Boss
     [Cloned]
     internal SceneObject? _fxLightning;
 
-    private readonly Action _summon;
-
-    public BossInvoker() => _summon = () =>
-    {
-        _anim?.SetTrigger("Combat");
-        StartRoutine(Summon());
-    };
-
     public override void StartFight()
     {
         base.StartFight();
@@ -54,8 +46,14 @@ public class BossInvoker : Boss
             return;
         }
 
-        _anim?.SetTrigger("ThorAttack");
-        InvokeCallback(CallDuration, _summon);
+        _anim?.SetTrigger(BossAnimations.THOR_ATTACK);
+        InvokeCallback(CallDuration, static self => self.BeginSummon(), this);
+    }
+
+    private void BeginSummon()
+    {
+        ResumeCombat();
+        StartRoutine(Summon());
     }
 
     /// <summary>Where the <paramref name="index"/>th of the row stands: offsets from −⌊count/2⌋ along the boss's right.</summary>

@@ -29,17 +29,6 @@ public class BossThrow : Boss
     [Cloned]
     internal Transform _spawnLeft = null!;
 
-    private readonly Action _combat;
-    private readonly Action _launchRight;
-    private readonly Action _launchLeft;
-
-    public BossThrow()
-    {
-        _combat = () => _anim?.SetTrigger("Combat");
-        _launchRight = () => LaunchIfAlive(_spawn);
-        _launchLeft = () => LaunchIfAlive(_spawnLeft);
-    }
-
     public override void StartFight()
     {
         base.StartFight();
@@ -54,10 +43,10 @@ public class BossThrow : Boss
         }
 
         var left = Random.Range(0, 2) == 1;
-        _anim?.SetTrigger(left ? "ThrowLeft" : "Throw");
-        _anim?.ResetTrigger("Combat");
-        InvokeCallback(WindUp, left ? _launchLeft : _launchRight);
-        InvokeCallback(CombatAfterThrow, _combat);
+        _anim?.SetTrigger(left ? BossAnimations.THROW_LEFT : BossAnimations.THROW);
+        _anim?.ResetTrigger(BossAnimations.COMBAT);
+        InvokeCallback(WindUp, static s => s.boss.LaunchIfAlive(s.spawn), (boss: this, spawn: left ? _spawnLeft : _spawn));
+        InvokeCallback(CombatAfterThrow, static self => self.ResumeCombat(), this);
     }
 
     /// <summary>The projectile leaves the hand for where the hero stands now.</summary>

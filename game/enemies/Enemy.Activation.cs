@@ -8,14 +8,16 @@ public partial class Enemy
 {
     public virtual void ActivateEnemy(float delay)
     {
-        InvokeCallback(delay, () =>
+        InvokeCallback(delay, static self => self.WakeUp(), this);
+    }
+
+    private void WakeUp()
+    {
+        isActive = true;
+        if (!waitAction && GAME.state == States.Playing && aggroBehaviour.IsLive())
         {
-            isActive = true;
-            if (!waitAction && GAME.state == States.Playing && aggroBehaviour.IsLive())
-            {
-                aggroBehaviour.Aggro();
-            }
-        });
+            aggroBehaviour.Aggro();
+        }
     }
 
     public void DoAnim(string animTrigger, bool stopMove)

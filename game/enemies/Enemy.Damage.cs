@@ -69,11 +69,11 @@ public partial class Enemy
 
         isPunched = true;
         _animator?.SetTrigger(EnemyAnimations.BUMPED);
-        InvokeCallback(BumpShatterDelay, () => DieAndFracture(0f, SkillType.None, null));
+        InvokeCallback(BumpShatterDelay, static self => self.DieAndFracture(0f, SkillType.None, null), this);
     }
 
     /// <summary>Alive and walking for one more second, then dead, and shattered 3 s later.</summary>
-    public void IsEaten() => InvokeCallback(EatenDelay, () => DieAndFracture(EatenShatterDelay, SkillType.None, null));
+    public void IsEaten() => InvokeCallback(EatenDelay, static self => self.DieAndFracture(EatenShatterDelay, SkillType.None, null), this);
 
     /// <summary>Sealed in the bubble, which swells around it and floats it away; it shatters 3 s later.</summary>
     public void IsBubbled(SceneObject? bubble)
@@ -91,7 +91,7 @@ public partial class Enemy
                 .OnComplete(() => transform.SetParent(bubbleTransform));
         }
 
-        InvokeCallback(BubbleShatterDelay, () => DieAndFracture(0f, SkillType.None, null));
+        InvokeCallback(BubbleShatterDelay, static self => self.DieAndFracture(0f, SkillType.None, null), this);
     }
 
     /// <summary>Replaced by its creature, which stays in the level; the enemy itself is gone.</summary>
@@ -115,7 +115,7 @@ public partial class Enemy
     public void IsCharmed()
     {
         isCharmed = true;
-        InvokeCallback(CharmDuration, () => isCharmed = false);
+        InvokeCallback(CharmDuration, static self => self.isCharmed = false, this);
         aggroBehaviour.SetFocus(AggroBehaviour.Focus.Enemies, CharmDuration);
         fxCharm?.SetActive(true);
         var charm = Spawn(RESOURCESMANAGER.GetFxPrefab("Charm"), sceneObject);

@@ -44,7 +44,7 @@ public partial class Enemy
 
         InvokeCallback(ShardSinkDelay, SinkShards, copy);
         Release(copy, FractureLifetime);
-        InvokeCallback(FractureLifetime, _hide);
+        InvokeCallback(FractureLifetime, static self => self.Hide(), this);
 
         transform.GetChild(0).sceneObject.SetActive(false);
         var collider = GetComponent<Collider>();
@@ -70,8 +70,8 @@ public partial class Enemy
             _animator.speed = 1f;
         }
 
-        InvokeCallback(KillDeathDelay, () => isAlive = false);
-        InvokeCallback(disableDelay, () => sceneObject.SetActive(false));
+        InvokeCallback(KillDeathDelay, static self => self.isAlive = false, this);
+        InvokeCallback(disableDelay, static self => self.sceneObject.SetActive(false), this);
     }
 
     /// <summary>No more steering and no more frame updates.</summary>
@@ -112,7 +112,7 @@ public partial class Enemy
         var point = collisionPoint ?? Vector3.Zero;
         if (deathDelay > 0f)
         {
-            InvokeCallback(deathDelay, () => Fracture(skilltype, point));
+            InvokeCallback(deathDelay, static s => s.enemy.Fracture(s.skilltype, s.point), (enemy: this, skilltype, point));
         }
         else
         {

@@ -25,16 +25,7 @@ public partial class Enemy
         }
         else if (target.IsLive() && target.TryGetComponent<Enemy>(out var victim))
         {
-            InvokeCallback(StrikeDelay, () =>
-            {
-                if (victim.IsLive())
-                {
-                    victim.Damage(SkillType.None, null);
-                }
-
-                agentController.ResetSpeed();
-                _striking = false;
-            });
+            InvokeCallback(StrikeDelay, static s => s.striker.LandStrike(s.victim), (striker: this, victim));
         }
     }
 
@@ -44,5 +35,16 @@ public partial class Enemy
         {
             PLAYER.Lose();
         }
+    }
+
+    private void LandStrike(Enemy victim)
+    {
+        if (victim.IsLive())
+        {
+            victim.Damage(SkillType.None, null);
+        }
+
+        agentController.ResetSpeed();
+        _striking = false;
     }
 }

@@ -91,7 +91,9 @@ public partial class Enemy : OXBehaviour
     /// <summary>Changed sides for a while: the others do not take it for prey.</summary>
     public bool isCharmed;
 
-    private readonly Action _hide;
+    /// <summary>Fights on the hero's side (set free from a cage, risen from a tomb): no foe, and no stage waits for it.</summary>
+    public bool isAlly;
+
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;
     private Animator? _animator;
@@ -99,8 +101,6 @@ public partial class Enemy : OXBehaviour
     private Rigidbody? _rigidbody;
     protected float _invincibleTime;
     private bool _striking;
-
-    public Enemy() => _hide = Hide;
 
     /// <summary>Where the enemy is in its life, read from the fields its stage, the powers and level data set.</summary>
     public EnemyLife life => !isAlive ? EnemyLife.Dead : !isActive ? EnemyLife.Asleep : _striking ? EnemyLife.Striking : EnemyLife.Chasing;

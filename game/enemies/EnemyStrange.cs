@@ -24,9 +24,6 @@ public class EnemyStrange : OXBehaviour
     private Animator? _animator;
     private float _speedBase;
     private Collider? _collider;
-    private readonly Action _attack;
-
-    public EnemyStrange() => _attack = Attack;
 
     /// <summary>Behind the wall now, or walking.</summary>
     public bool isGuarding => _defenseWall.IsLive();
@@ -50,7 +47,7 @@ public class EnemyStrange : OXBehaviour
         var root = GAME.map.IsLive() ? GAME.map.sceneObject : null;
         var place = transform.position + Vector3.Transform(WallOffset, transform.rotation);
         _defenseWall = Instantiate(invisibleDefenseWall, place, transform.rotation, root);
-        InvokeCallback(GuardDuration, _attack);
+        InvokeCallback(GuardDuration, static self => self.Attack(), this);
     }
 
     public void Attack()

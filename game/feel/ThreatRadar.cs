@@ -39,7 +39,7 @@ public sealed class ThreatRadar
         map.runningStep.sceneObject.GetComponentsInChildren(false, _enemies);
         foreach (var enemy in _enemies)
         {
-            if (enemy.life is not (EnemyLife.Chasing or EnemyLife.Striking) || enemy.isCharmed)
+            if (enemy.life is not (EnemyLife.Chasing or EnemyLife.Striking) || enemy.isCharmed || enemy.isAlly)
             {
                 continue;
             }

@@ -25,15 +25,11 @@ public class Map : OXBehaviour
     private readonly List<Enemy> _candidates = [];
     private readonly Dictionary<SceneObject, int> _spawnCounts = new(ReferenceEqualityComparer.Instance);
     private readonly Action<States> _onStateChanged;
-    private readonly Action _win;
-    private readonly Action _playRunningStep;
     private bool _winScheduled;
 
     public Map()
     {
         _onStateChanged = Game_onStateChanged;
-        _win = Win;
-        _playRunningStep = PlayRunningStep;
     }
 
     /// <summary>Moves on to the next stage; the hero jumps to it 1.5 s later.</summary>
@@ -45,7 +41,7 @@ public class Map : OXBehaviour
         if (actualStep < _steps.Count)
         {
             runningStep = _steps[actualStep];
-            InvokeCallback(HandOverDelay, _playRunningStep);
+            InvokeCallback(HandOverDelay, static self => self.PlayRunningStep(), this);
         }
     }
 
@@ -53,7 +49,7 @@ public class Map : OXBehaviour
     public Enemy[] GetAllEnemies() => [.. GAME.GetComponentsInChildren<Enemy>()];
 
     /// <summary>
-    /// The living enemy of the current stage nearest to <paramref name="point"/>, charmed ones only
+    /// The living foe of the current stage nearest to <paramref name="point"/> (never an ally), charmed ones only
     /// when <paramref name="includeCharmed"/>, never <paramref name="asker"/>; null when none is left.
     /// </summary>
     public Enemy? GetClosestAliveEnemy(Vector3 point, bool includeCharmed, Enemy? asker = null)
@@ -69,7 +65,7 @@ public class Map : OXBehaviour
         var best = float.PositiveInfinity;
         foreach (var enemy in _candidates)
         {
-            if (!enemy.isAlive || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
+            if (!enemy.isAlive || enemy.isAlly || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
             {
                 continue;
             }
@@ -120,7 +116,7 @@ public class Map : OXBehaviour
         }
 
         _winScheduled = true;
-        InvokeCallback(WinDelay, _win);
+        InvokeCallback(WinDelay, static self => self.Win(), this);
     }
 
     protected override void OnDestroyNotQuitting()

@@ -6,7 +6,7 @@ namespace Stoneglove;
 
 /// <summary>
 /// A stage of a level: its enemies and the hero's landing point. Each frame it checks whether its
-/// enemies are all dead; when it is the current stage, it hands the level on to the next one.
+/// foes are all dead (allies fight on and are not waited for); when it is the current stage, it hands the level on to the next one.
 /// </summary>
 public class Step : OXBehaviour
 {
@@ -53,7 +53,8 @@ public class Step : OXBehaviour
         foreach (var enemy in _enemies)
         {
             // A long-reaching cast may have finished and hidden a foe of this stage before the hero came.
-            if (!enemy.isActive && enemy.sceneObject.activeInHierarchy)
+            // Allies wake when they are set free, not when the hero lands.
+            if (!enemy.isActive && !enemy.isAlly && enemy.sceneObject.activeInHierarchy)
             {
                 enemy.ActivateEnemy(0f);
             }
@@ -88,7 +89,7 @@ public class Step : OXBehaviour
     {
         foreach (var enemy in _enemies)
         {
-            if (enemy.isAlive)
+            if (enemy.isAlive && !enemy.isAlly)
             {
                 return true;
             }
@@ -102,7 +103,7 @@ public class Step : OXBehaviour
     {
         foreach (var enemy in GAME.map!.GetAllEnemies())
         {
-            if (!enemy.isActive)
+            if (!enemy.isActive && !enemy.isAlly)
             {
                 return true;
             }

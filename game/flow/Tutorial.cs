@@ -25,8 +25,11 @@ public class Tutorial : OXBehaviour
     private bool _next;
     private bool _tutorialLaunched;
     private readonly List<btPower> _unlockedPowers = new(LessonButtons);
-    private Routine? _buttonAnimation;
-    private Routine? _lesson;
+    private Routine _buttonAnimation;
+    private Routine _lesson;
+
+    // Set from the lesson's start to its end or cut, even when deactivation dropped the routine.
+    private bool _inLesson;
 
     /// <summary>A message is shown and waits for a press.</summary>
     public bool isAsking => _container.activeSelf;
@@ -48,7 +51,7 @@ public class Tutorial : OXBehaviour
     private void OnStateChange(States state)
     {
         // A lesson cut short by the end of play must not freeze the menus that follow.
-        if (state != States.Playing && _lesson is not null)
+        if (state != States.Playing && _inLesson)
         {
             EndLesson();
             return;
@@ -63,6 +66,7 @@ public class Tutorial : OXBehaviour
         _tutorialLaunched = true;
         btPower.OnSelectPower += () => _next = true;
         _lesson = StartRoutine(Lesson());
+        _inLesson = !_lesson.isDone;
     }
 
     private IEnumerator Lesson()
@@ -91,7 +95,7 @@ public class Tutorial : OXBehaviour
             yield return Wait.Until(() => _next);
 
             StopRoutine(_buttonAnimation);
-            _buttonAnimation = null;
+            _buttonAnimation = default;
             _container.SetActive(false);
             world!.time.Release(this);
             foreach (var power in _unlockedPowers)
@@ -109,7 +113,8 @@ public class Tutorial : OXBehaviour
             power.animator.SetBool(Select, false);
         }
 
-        _lesson = null;
+        _lesson = default;
+        _inLesson = false;
     }
 
     /// <summary>Stops the lesson where it stands; the buttons are set again when the next map starts.</summary>
@@ -117,8 +122,9 @@ public class Tutorial : OXBehaviour
     {
         StopRoutine(_lesson);
         StopRoutine(_buttonAnimation);
-        _lesson = null;
-        _buttonAnimation = null;
+        _lesson = default;
+        _inLesson = false;
+        _buttonAnimation = default;
         _container.SetActive(false);
         world!.time.Release(this);
         foreach (var power in _unlockedPowers)

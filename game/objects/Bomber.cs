@@ -36,7 +36,7 @@ public class Bomber : OXBehaviour
         }
 
         // The figurines have no throw animation to call the release: it comes as the explosive is fully shown.
-        InvokeCallback(SHOW, LaunchToThrow);
+        InvokeCallback(SHOW, static self => self.LaunchToThrow(), this);
     }
 
     public void LaunchToThrow()
@@ -64,7 +64,7 @@ public class Bomber : OXBehaviour
         var hero = PLAYER.Character!.transform;
         var target = hero.position + (System.Numerics.Vector3.UnitZ * 2f) + (System.Numerics.Vector3.UnitY * 1.5f);
         world!.tweens.Jump(copy.transform, target, 4f, 1, travelTime).SetLink(copy).OnComplete(() => Land(copy));
-        InvokeCallback(COOLDOWN, PrepareToThrow);
+        InvokeCallback(COOLDOWN, static self => self.PrepareToThrow(), this);
     }
 
     public void PrepareToThrow()

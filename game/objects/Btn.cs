@@ -29,7 +29,7 @@ public class Btn : OXBehaviour, IBreakable
         onInteract.Invoke();
         if (canReset)
         {
-            InvokeCallback(resetTimer, AnimationReset);
+            InvokeCallback(resetTimer, static self => self.AnimationReset(), this);
         }
     }
 

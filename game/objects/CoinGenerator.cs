@@ -50,14 +50,16 @@ public class CoinGenerator : OXBehaviour
         }
 
         var wait = Random.Range(1f, 1.5f);
-        InvokeCallback(wait, () => FlyHome(copy));
-        InvokeCallback(wait + 0.8f, () =>
+        InvokeCallback(wait, static s => s.generator.FlyHome(s.copy), (generator: this, copy));
+        InvokeCallback(wait + 0.8f, static s => s.generator.SparkleAt(s.copy), (generator: this, copy));
+    }
+
+    private void SparkleAt(SceneObject copy)
+    {
+        if (copy.IsLive())
         {
-            if (copy.IsLive())
-            {
-                Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), copy.transform.position, Quaternion.Identity, GAME.trash.sceneObject);
-            }
-        });
+            Spawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), copy.transform.position, Quaternion.Identity, GAME.trash.sceneObject);
+        }
     }
 
     private void FlyHome(SceneObject flown)

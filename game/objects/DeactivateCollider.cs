@@ -20,7 +20,7 @@ public class DeactivateCollider : OXBehaviour
         if (_collider is not null)
         {
             _collider.enabled = true;
-            InvokeCallback(delay, () => _collider.enabled = false);
+            InvokeCallback(delay, static collider => collider.enabled = false, _collider);
         }
     }
 }

@@ -39,7 +39,7 @@ public class Hostage : OXBehaviour
     public void AskForHelp()
     {
         OXMANAGER.soundManager.PlayEffect("HostageHelp", 1f, Random.Range(0.8f, 1.2f), transform, 30f, false, sceneObject.instanceId.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.03f);
-        InvokeCallback(Random.Range(4f, 7f), AskForHelp);
+        InvokeCallback(Random.Range(4f, 7f), static self => self.AskForHelp(), this);
     }
 
     protected override void Start()

@@ -51,7 +51,7 @@ public class SpikeBall : OXBehaviour, IBreakable
             spike.AddComponent<FlyingSpike>();
         }
 
-        InvokeCallback(SPIKE_LIFETIME, ShrinkSpikes);
+        InvokeCallback(SPIKE_LIFETIME, static self => self.ShrinkSpikes(), this);
     }
 
     protected override void Start()
@@ -62,7 +62,7 @@ public class SpikeBall : OXBehaviour, IBreakable
             _spikes.AddRange(_spikeContainer.sceneObject.children);
         }
 
-        InvokeCallback(0.5f, () => _breath = world!.tweens.Scale(transform, 0.8f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(sceneObject));
+        InvokeCallback(0.5f, static self => self._breath = self.world!.tweens.Scale(self.transform, 0.8f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(self.sceneObject), this);
     }
 
     private void Burst()

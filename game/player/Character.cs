@@ -43,18 +43,12 @@ public class Character : OXBehaviour
     public static Vector3 INIT_GLOVE_POS;
 
     private readonly Action<States> _reset;
-    private readonly Action _playStoneSound;
-    private readonly Action _stopPowerLater;
-    private readonly Action _stopPower;
     private PowerController _powerController = null!;
     private Glove _glove = null!;
 
     public Character()
     {
         _reset = Reset;
-        _playStoneSound = static () => PlayEffect("Stone");
-        _stopPower = StopPower;
-        _stopPowerLater = () => InvokeCallback(STONES_REMOVAL_DELAY - ButtonsBackDelay, _stopPower);
     }
 
     public PowerController PowerController => _powerController;
@@ -105,7 +99,7 @@ public class Character : OXBehaviour
     /// <summary>The glove's reaction to a whole cast: the buttons are covered and the stones go later.</summary>
     public void InvokePower()
     {
-        InvokeCallback(STONE_SOUND_DELAY, _playStoneSound);
+        InvokeCallback(STONE_SOUND_DELAY, static () => PlayEffect("Stone"));
         var buttons = GAME.menuGame.btsPower;
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -113,7 +107,7 @@ public class Character : OXBehaviour
             buttons[i].bPower.interactable = false;
         }
 
-        InvokeCallback(ButtonsBackDelay, _stopPowerLater);
+        InvokeCallback(ButtonsBackDelay, static self => self.InvokeCallback(STONES_REMOVAL_DELAY - ButtonsBackDelay, static character => character.StopPower(), self), this);
     }
 
     /// <summary>Shrinks away the stones that sit in their slots and starts counting slots again.</summary>

@@ -39,8 +39,8 @@ public class KiGenerator : OXBehaviour
                 Random.Range(range.Y * 0.5f, range.Y),
                 Random.Range(-range.Z, range.Z)));
             var timer = Random.Range(MinTimer, MaxTimer);
-            InvokeCallback(timer + EffectLead, () => ShowCoinEffect(orb));
-            InvokeCallback(timer, () => FlyToHero(orb, timer));
+            InvokeCallback(timer + EffectLead, static s => s.generator.ShowCoinEffect(s.orb), (generator: this, orb));
+            InvokeCallback(timer, static s => s.generator.FlyToHero(s.orb, s.timer), (generator: this, orb, timer));
         }
     }
 

@@ -100,7 +100,7 @@ public class Player : OXBehaviour
         _isControllable = control;
         if (revertTime > 0f)
         {
-            InvokeCallback(revertTime, () => _isControllable = !control);
+            InvokeCallback(revertTime, static s => s.player._isControllable = !s.control, (player: this, control));
         }
     }
 

@@ -27,14 +27,10 @@ public class DeathBall : OXBehaviour
     [Cloned]
     internal float _maxScale = 10f;
 
-    private readonly Action _arm;
-    private readonly Action _vanish;
     private readonly Action _gone;
 
     public DeathBall()
     {
-        _arm = Arm;
-        _vanish = Vanish;
         _gone = () => Release(sceneObject);
     }
 
@@ -45,8 +41,8 @@ public class DeathBall : OXBehaviour
         var tweens = world!.tweens;
         tweens.Move(transform, transform.position + (dir * _distance), _duration);
         tweens.Scale(transform, Vector3.One * _maxScale, _duration);
-        InvokeCallback(ARMING_DELAY, _arm);
-        InvokeCallback(_duration, _vanish);
+        InvokeCallback(ARMING_DELAY, static self => self.Arm(), this);
+        InvokeCallback(_duration, static self => self.Vanish(), this);
     }
 
     private void Arm()

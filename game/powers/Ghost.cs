@@ -54,12 +54,9 @@ public class Ghost : OXBehaviour
     internal int[] _partMaterials = [];
 
     private readonly List<Enemy> _enemies = [];
-    private readonly Action _die;
     private MeshRenderer _mesh = null!;
     private Enemy? _enemy;
     private bool _dying;
-
-    public Ghost() => _die = Die;
 
     /// <summary>Raised with the object of each target the ghost reaches.</summary>
     public event Action<SceneObject>? OnHit;
@@ -91,7 +88,7 @@ public class Ghost : OXBehaviour
     public void Attack()
     {
         StartRoutine(Hunt());
-        InvokeCallback(_duration, _die);
+        InvokeCallback(_duration, static self => self.Die(), this);
     }
 
     /// <summary>

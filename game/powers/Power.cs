@@ -77,11 +77,13 @@ public abstract class Power : OXBehaviour
     {
         OnEffect?.Invoke(entity);
         _finishersDue++;
-        InvokeCallback(_finisherDelay, () =>
-        {
-            _finishersDue--;
-            DoFinisher(entity);
-        });
+        InvokeCallback(_finisherDelay, static s => s.power.FinishEffect(s.entity), (power: this, entity));
+    }
+
+    private void FinishEffect(SceneObject entity)
+    {
+        _finishersDue--;
+        DoFinisher(entity);
     }
 
     public virtual void DoFinisher(SceneObject entity)
@@ -133,12 +135,12 @@ public abstract class Power : OXBehaviour
     /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
     /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
     /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
-    /// An enemy reached before the cast's effect is chosen (by an aura the modifier gave) gets none.
+    /// An enemy reached before the cast's effect is chosen (by an aura the modifier gave) gets none, nor does an ally.
     /// </summary>
     protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
     {
         var touched = Touched.Nothing;
-        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { } effect && entity.TryGetComponent<Enemy>(out _))
+        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
         {
             effect.DoEffect(entity);
             touched = Touched.Enemy;
@@ -213,29 +215,31 @@ public abstract class Power : OXBehaviour
             animator.enabled = true;
         }
 
-        InvokeCallback(CIRCLE_LAUNCH_DELAY, () =>
-        {
-            var ring = circle.transform;
-            var tweens = world!.tweens;
-            tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
-            var grower = ring.GetChild(0);
-            tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() =>
-            {
-                if (look is { touchedFoe: false })
-                {
-                    PuffAt(ring.position);
-                }
-
-                Release(circle);
-            });
-            circle.SetParent(mapRoot);
-        });
+        InvokeCallback(CIRCLE_LAUNCH_DELAY, static s => s.power.SendCircle(s.circle, s.look, s.distance, s.duration, s.targetSide), (power: this, circle, look, distance, duration, targetSide));
 
         AddCircleEffect(circle, HitByCircle);
         if (look is not null)
         {
             AddCircleEffect(circle, look.NoteTouch);
         }
+    }
+
+    private void SendCircle(SceneObject circle, Ring? look, float distance, float duration, float targetSide)
+    {
+        var ring = circle.transform;
+        var tweens = world!.tweens;
+        tweens.Move(ring, ring.position + (ring.forward * distance) + (ring.right * targetSide), duration);
+        var grower = ring.GetChild(0);
+        tweens.Scale(grower, grower.localScale * CIRCLE_GROWTH, duration).OnComplete(() =>
+        {
+            if (look is { touchedFoe: false })
+            {
+                PuffAt(ring.position);
+            }
+
+            Release(circle);
+        });
+        circle.SetParent(mapRoot);
     }
 
     /// <summary>A cast that reached no foe leaves a puff where it ended, so the player sees how far it went.</summary>

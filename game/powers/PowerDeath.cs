@@ -34,12 +34,10 @@ public class PowerDeath : Power
     internal SceneObject? _deathBallInstance;
 
     private readonly Action<SceneObject> _engulf;
-    private readonly Action _resetHand;
 
     public PowerDeath()
     {
         _engulf = Engulf;
-        _resetHand = ResetHandAnim;
     }
 
     /// <summary>The ball is still in the glove or rolling.</summary>
@@ -61,7 +59,7 @@ public class PowerDeath : Power
         ball.GetComponent<DeathBall>()!.Move(sight.forward);
         ball.GetComponent<TriggerDetector>()!.OnTrigger += _engulf;
         heroAnim.SetTrigger(TRIGGER_DEATH_LAUNCH);
-        InvokeCallback(HAND_RESET_DELAY, _resetHand);
+        InvokeCallback(HAND_RESET_DELAY, static () => ResetHandAnim());
     }
 
     public override void DoFinisher(SceneObject entity)

@@ -44,10 +44,7 @@ public class PowerMind : Power
 
     private readonly List<SceneObject> _hits = [];
     private readonly List<SceneObject> _lasers = [];
-    private readonly Action _endSweep;
     private bool _useBump;
-
-    public PowerMind() => _endSweep = EndSweep;
 
     public override void DoCast()
     {
@@ -67,7 +64,7 @@ public class PowerMind : Power
             StartRoutine(LaunchProcess(_lasers[i]));
         }
 
-        InvokeCallback(_duration, _endSweep);
+        InvokeCallback(_duration, static self => self.EndSweep(), this);
     }
 
     public override void DoEffect(SceneObject entity)
@@ -88,7 +85,7 @@ public class PowerMind : Power
         if (entity.TryGetComponent<Enemy>(out var enemy))
         {
             enemy.whiteEyes?.SetActive(true);
-            InvokeCallback(SHATTER_DELAY, () => enemy.DoFracture(SHATTER_FORCE, true, YELLOW));
+            InvokeCallback(SHATTER_DELAY, static enemy => enemy.DoFracture(SHATTER_FORCE, true, YELLOW), enemy);
         }
     }
 

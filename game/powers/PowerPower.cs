@@ -52,12 +52,9 @@ public class PowerPower : Power
     internal Level[] _levels = [];
 
     private readonly List<Collider> _touched = [];
-    private readonly Action _punchHit;
     private int _punchCount = 1;
     private float _initForce;
     private bool _useBump;
-
-    public PowerPower() => _punchHit = PunchHit;
 
     public override void DoCast()
     {
@@ -159,7 +156,7 @@ public class PowerPower : Power
         for (var i = 0; i < _punchCount; i++)
         {
             anim.SetTrigger(trigger);
-            InvokeCallback(PUNCH_INTERVAL, _punchHit);
+            InvokeCallback(PUNCH_INTERVAL, static self => self.PunchHit(), this);
             yield return Wait.Seconds(PUNCH_INTERVAL);
         }
 

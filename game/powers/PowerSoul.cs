@@ -52,12 +52,10 @@ public class PowerSoul : Power
     private readonly List<Ghost> _ghosts = [];
     private readonly List<Ghost> _copies = [];
     private readonly Action<SceneObject> _ghostHit;
-    private readonly Action _resetHand;
 
     public PowerSoul()
     {
         _ghostHit = GhostHit;
-        _resetHand = ResetHandAnim;
     }
 
     /// <summary>The ghosts of this cast.</summary>
@@ -154,7 +152,7 @@ public class PowerSoul : Power
     public void SoulAnim()
     {
         heroAnim.SetTrigger(TRIGGER_MOVE_UP);
-        InvokeCallback(HAND_RESET_DELAY, _resetHand);
+        InvokeCallback(HAND_RESET_DELAY, static () => ResetHandAnim());
     }
 
     /// <summary>Gives a new ghost the speed and look of this power's upgrade level; level 0 keeps its own.</summary>

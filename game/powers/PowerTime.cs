@@ -46,7 +46,7 @@ public class PowerTime : RingPower
         if (entity.TryGetComponent<AgentController>(out var agent))
         {
             agent.SetSpeed(agent.GetSpeed() * SLOW_DOWN, 0f, true);
-            InvokeCallback(STOP_DELAY, () => Stop(agent));
+            InvokeCallback(STOP_DELAY, static agent => Stop(agent), agent);
             agent.SetCustomAnimatorSpeed(STATUE_ANIMATION_SPEED);
             SetObjectColor(entity, _statueColor, STATUE_TINT_TIME);
         }

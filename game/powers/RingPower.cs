@@ -58,13 +58,11 @@ public abstract class RingPower : Power
     internal float _startDuration;
 
     private readonly List<SceneObject> _rings = [];
-    private readonly Action _launchClone;
     private readonly Action<SceneObject> _bump;
     private Vector3 _bumpDirection;
 
     protected RingPower()
     {
-        _launchClone = LaunchClone;
         _bump = Bump;
     }
 
@@ -104,7 +102,7 @@ public abstract class RingPower : Power
         else if (!_isSplit)
         {
             LaunchCircle(_castInstance!, _castDistance, _castDuration, 0f);
-            InvokeCallback(CHAIN_DELAY, _launchClone);
+            InvokeCallback(CHAIN_DELAY, static self => self.LaunchClone(), this);
         }
         else
         {

@@ -23,12 +23,6 @@ public class Chest : OXBehaviour
     public Transform lid = null!;
 
     private ParticleEffect? _particle;
-    private readonly Action _growReward;
-
-    public Chest()
-    {
-        _growReward = GrowReward;
-    }
 
     public bool isOpen { get; private set; }
 
@@ -39,7 +33,7 @@ public class Chest : OXBehaviour
         _rewardContainer.SetActive(true);
         _rewardContainer.transform.localScale = Vector3.Zero;
         Open();
-        InvokeCallback(REWARD_DELAY, _growReward);
+        InvokeCallback(REWARD_DELAY, static self => self.GrowReward(), this);
     }
 
     public void Open()

@@ -38,7 +38,6 @@ public class ChestManager : OXSingleton<ChestManager>
     private readonly List<SceneObject> _chests = [];
     private readonly List<UI_ChestButton> _buttons = [];
     private readonly Action<States> _onStateChange;
-    private readonly Action _pulseItem;
     private bool _useHiddenItem;
     private int _currentLevel;
     private int _currentOpenCount;
@@ -51,7 +50,6 @@ public class ChestManager : OXSingleton<ChestManager>
     public ChestManager()
     {
         _onStateChange = OnStateChange;
-        _pulseItem = PulseItem;
     }
 
     public event Action<Chest>? OnShowReward;
@@ -93,7 +91,7 @@ public class ChestManager : OXSingleton<ChestManager>
         if (enable)
         {
             _itemImage.transform.localScale = Vector3.One;
-            InvokeCallback(ItemPulseDelay, _pulseItem);
+            InvokeCallback(ItemPulseDelay, static self => self.PulseItem(), this);
         }
     }
 

@@ -13,14 +13,12 @@ public class SkinController : OXBehaviour
 
     private readonly Action<Skin> _setSkin;
     private readonly Action<States> _onStateChange;
-    private readonly Action _dressNewHero;
     private SkinModule _module = null!;
 
     public SkinController()
     {
         _setSkin = SetSkin;
         _onStateChange = OnStateChange;
-        _dressNewHero = () => SetSkin(_module.GetSkin());
     }
 
     /// <summary>The key of the glove the hero wears now.</summary>
@@ -48,7 +46,7 @@ public class SkinController : OXBehaviour
         _module.onSelect += _setSkin;
         wornKey = skins[0].key;
         GAME.onStateChange.AddListener(_onStateChange);
-        InvokeCallback(0f, _dressNewHero);
+        InvokeCallback(0f, static self => self.SetSkin(self._module.GetSkin()), this);
     }
 
     protected override void OnDestroyNotQuitting()
@@ -70,7 +68,7 @@ public class SkinController : OXBehaviour
         if (state == States.Home)
         {
             wornKey = skins[0].key;
-            InvokeCallback(0f, _dressNewHero);
+            InvokeCallback(0f, static self => self.SetSkin(self._module.GetSkin()), this);
         }
     }
 }

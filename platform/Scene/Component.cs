@@ -84,9 +84,9 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine that runs at once up to its first yield, then once per frame after the updates.</summary>
-    public Routine? StartRoutine(System.Collections.IEnumerator routine) => RequireWorld().scheduler.Start(this, routine);
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => RequireWorld().scheduler.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopRoutine(Routine routine) => routine.Stop();
 
     public void StopAllRoutines() => RequireWorld().scheduler.StopAll(this);
 
@@ -119,10 +119,34 @@ public abstract class Component : EngineObject
 
     public bool IsInvoking(string methodName) => world?.scheduler.IsInvoking(this, methodName) ?? false;
 
-    /// <summary>Destroys an object or component at the end of the frame (see <see cref="World.Destroy(EngineObject?)"/>).</summary>
-    public static void Destroy(EngineObject? target) => WorldOf(target)?.Destroy(target);
+    /// <summary>
+    /// Destroys an object or component at the end of the frame of the world it belongs to (see
+    /// <see cref="World.Destroy(EngineObject?)"/>); one that never met a world has no frame and goes at once.
+    /// </summary>
+    public static void Destroy(EngineObject? target)
+    {
+        if (HomeOf(target) is { } home)
+        {
+            home.Destroy(target);
+        }
+        else
+        {
+            World.DestroyDetached(target);
+        }
+    }
 
-    public static void Destroy(EngineObject? target, float delay) => WorldOf(target)?.Destroy(target, delay);
+    /// <summary>As <see cref="Destroy(EngineObject?)"/>, after <paramref name="delay"/> seconds of its world's game time.</summary>
+    public static void Destroy(EngineObject? target, float delay)
+    {
+        if (HomeOf(target) is { } home)
+        {
+            home.Destroy(target, delay);
+        }
+        else
+        {
+            World.DestroyDetached(target);
+        }
+    }
 
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null) =>
         RequireWorld().Instantiate(original, parent);
@@ -144,7 +168,17 @@ public abstract class Component : EngineObject
     public SceneObject Spawn(SceneObject template, SceneObject? parent = null) => RequireWorld().pool.Spawn(template, parent);
 
     /// <summary>Gives a spawned copy back to its pool, after <paramref name="delay"/> seconds if given; anything else is destroyed.</summary>
-    public static void Release(SceneObject? spawned, float delay = 0f) => (spawned?.world ?? World.Current)?.pool.Release(spawned, delay);
+    public static void Release(SceneObject? spawned, float delay = 0f)
+    {
+        if (HomeOf(spawned) is { } home)
+        {
+            home.pool.Release(spawned, delay);
+        }
+        else
+        {
+            World.DestroyDetached(spawned);
+        }
+    }
 
     protected virtual void Awake()
     {
@@ -237,10 +271,10 @@ public abstract class Component : EngineObject
     /// <summary>Whether the component should be receiving hooks now: live, enabled, its object active in the scene.</summary>
     internal bool ShouldBeEnabled => _enabled && !isDestroying && !isDestroyed && sceneObject.activeInHierarchy && sceneObject.world is not null;
 
-    private static World? WorldOf(EngineObject? target) => target switch
+    private static World? HomeOf(EngineObject? target) => target switch
     {
-        SceneObject obj => obj.world ?? World.Current,
-        Component component => component.sceneObject.world ?? World.Current,
+        SceneObject obj => obj.homeWorld,
+        Component component => component.sceneObject.homeWorld,
         _ => null,
     };
 

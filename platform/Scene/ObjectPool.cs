@@ -21,6 +21,7 @@ public sealed class ObjectPool
     internal ObjectPool(World world)
     {
         _world = world;
+        parking.SetHome(world);
     }
 
     /// <summary>The detached parent of the parked copies.</summary>

@@ -47,6 +47,13 @@ public sealed class SceneObject : EngineObject
 
     public World? world { get; internal set; }
 
+    /// <summary>
+    /// The world the object belongs to: the one it is in, else the one it was last in or whose
+    /// detached holder (a pool's parking) it sits under. Null for what never met a world, a template.
+    /// Whatever must reach a world from a detached object goes through this, never the latest world made.
+    /// </summary>
+    internal World? homeWorld { get; private set; }
+
     public bool activeSelf => _activeSelf;
 
     /// <summary>Active itself and under active ancestors.</summary>
@@ -267,6 +274,10 @@ public sealed class SceneObject : EngineObject
             oldWorld?.Detach(this);
             SetWorld(newWorld);
         }
+        else if (newWorld is null && newParent?.homeWorld is { } home)
+        {
+            SetHome(home);
+        }
 
         RefreshActivation();
     }
@@ -274,9 +285,20 @@ public sealed class SceneObject : EngineObject
     internal void SetWorld(World? value)
     {
         world = value;
+        homeWorld = value ?? homeWorld;
         foreach (var child in _children)
         {
             child.SetWorld(value);
+        }
+    }
+
+    /// <summary>Makes <paramref name="home"/> the world this detached subtree belongs to.</summary>
+    internal void SetHome(World home)
+    {
+        homeWorld = home;
+        foreach (var child in _children)
+        {
+            child.SetHome(home);
         }
     }
 

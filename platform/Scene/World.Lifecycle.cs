@@ -37,7 +37,32 @@ public sealed partial class World
             return;
         }
 
-        scheduler.Delay(null, delay, () => Destroy(target), false);
+        scheduler.Delay(null, delay, static s => s.world.Destroy(s.target), (world: this, target), false);
+    }
+
+    /// <summary>
+    /// Destroys at once an object that never met a world (a template or a hierarchy still being
+    /// built): no frame will come to tear it down, and none of its hooks ever ran, so none is owed.
+    /// </summary>
+    internal static void DestroyDetached(EngineObject? target)
+    {
+        switch (target)
+        {
+            case null:
+                return;
+            case Transform:
+                throw new InvalidOperationException("A transform goes with its object: destroy the object.");
+            case SceneObject obj when !obj.isDestroying && !obj.isDestroyed:
+                MarkDestroying(obj);
+                TearDown(obj);
+                obj.parent?.ChildList.Remove(obj);
+                break;
+            case Component component when !component.isDestroying && !component.isDestroyed:
+                MarkDestroying(component);
+                TearDown(component);
+                component.sceneObject.RemoveComponentEntry(component);
+                break;
+        }
     }
 
     /// <summary>Runs the hooks owed to one component after its object, its world or its enabled flag changed.</summary>
@@ -170,7 +195,7 @@ public sealed partial class World
         _destroyed.Clear();
     }
 
-    private void TearDown(SceneObject obj)
+    private static void TearDown(SceneObject obj)
     {
         if (obj.isDestroyed)
         {

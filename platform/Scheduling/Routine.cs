@@ -1,107 +1,27 @@
-using System.Collections;
-
 namespace Stoneglove.Platform.Scheduling;
 
-/// <summary>A running routine: an iterator resumed once per frame by the scheduler until it ends or is stopped.</summary>
-public sealed class Routine
+/// <summary>
+/// A safe reference to one run of a routine: once that run ends and the scheduler reuses its
+/// object, the handle reads as done and stopping through it does nothing. The default handle is done.
+/// </summary>
+public readonly struct Routine
 {
-    private readonly Stack<IEnumerator> _nested = new();
+    private readonly RoutineRun? _run;
+    private readonly int _version;
 
-    internal Routine(Scene.Component? owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        this.owner = owner;
-        ownerEpoch = owner?.scheduleEpoch ?? 0;
-        _nested.Push(body);
+        _run = run;
+        _version = run.version;
     }
 
-    public bool isDone { get; private set; }
+    public bool isDone => _run is null || _run.version != _version || _run.isDone;
 
-    internal Scene.Component? owner { get; }
-
-    internal int ownerEpoch { get; }
-
-    internal double resumeAt = double.NegativeInfinity;
-    internal bool resumeOnRealTime;
-    internal WaitCondition? condition;
-    internal Routine? awaited;
-    internal int lastStepFrame;
-
-    public void Stop() => isDone = true;
-
-    /// <summary>Runs the routine up to its next pause; false when it has ended.</summary>
-    internal bool Step(Timing.WorldTime time, Stack<WaitSeconds> waitPool)
+    public void Stop()
     {
-        while (!isDone)
+        if (!isDone)
         {
-            var top = _nested.Peek();
-            if (!top.MoveNext())
-            {
-                _nested.Pop();
-                if (_nested.Count == 0)
-                {
-                    isDone = true;
-                }
-
-                continue;
-            }
-
-            switch (top.Current)
-            {
-                case null:
-                    return true;
-                case WaitSeconds wait:
-                    resumeOnRealTime = wait.realTime;
-                    resumeAt = (wait.realTime ? time.unscaledTimeAsDouble : time.timeAsDouble) + wait.seconds;
-                    waitPool.Push(wait);
-                    return true;
-                case WaitCondition waitCondition:
-                    condition = waitCondition;
-                    return true;
-                case Routine other:
-                    awaited = other;
-                    return true;
-                case IEnumerator inner:
-                    _nested.Push(inner);
-                    continue;
-                default:
-                    // Any other value is a one-frame pause, as yielding null.
-                    return true;
-            }
+            _run!.Stop();
         }
-
-        return false;
-    }
-
-    /// <summary>Whether the routine's current pause is over.</summary>
-    internal bool IsReady(Timing.WorldTime time)
-    {
-        if (awaited is not null)
-        {
-            if (!awaited.isDone)
-            {
-                return false;
-            }
-
-            awaited = null;
-        }
-
-        if (condition is not null)
-        {
-            if (!condition.IsOver)
-            {
-                return false;
-            }
-
-            condition = null;
-        }
-
-        var now = resumeOnRealTime ? time.unscaledTimeAsDouble : time.timeAsDouble;
-        return now >= resumeAt;
-    }
-
-    internal void Finish()
-    {
-        isDone = true;
-        _nested.Clear();
     }
 }

@@ -17,7 +17,8 @@ public sealed class Scheduler
     private readonly WorldTime _time;
     private readonly List<ScheduledCall> _calls = [];
     private readonly Stack<ScheduledCall> _freeCalls = new();
-    private readonly List<Routine> _routines = [];
+    private readonly List<RoutineRun> _routines = [];
+    private readonly Stack<RoutineRun> _freeRoutines = new();
 
     /// <summary>Pools of <see cref="StatefulCall{TState}"/>, one per type of state.</summary>
     private readonly Dictionary<Type, object> _statefulPools = [];
@@ -34,23 +35,26 @@ public sealed class Scheduler
 
     public int runningRoutines => _routines.Count;
 
-    internal Routine? Start(Component? owner, IEnumerator body)
+    /// <summary>Starts a routine; the handle reads as done at once when it was not started or ended before its first pause.</summary>
+    internal Routine Start(Component? owner, IEnumerator body)
     {
         if (owner is not null && !IsOwnerRunning(owner))
         {
             Log.Write(LogLevel.Error, HookFailure.Category, $"Routine not started: '{owner.name}' is inactive or destroyed.");
-            return null;
+            return default;
         }
 
-        var routine = new Routine(owner, body);
+        var routine = _freeRoutines.Count > 0 ? _freeRoutines.Pop() : new RoutineRun();
+        routine.Begin(owner, body);
         if (!StepSafely(routine))
         {
-            return routine;
+            Recycle(routine);
+            return default;
         }
 
         routine.lastStepFrame = _time.frameCount;
         _routines.Add(routine);
-        return routine;
+        return new Routine(routine);
     }
 
     internal void StopAll(Component owner)
@@ -152,7 +156,7 @@ public sealed class Scheduler
     {
         foreach (var routine in _routines)
         {
-            routine.Finish();
+            Recycle(routine);
         }
 
         _routines.Clear();
@@ -223,14 +227,15 @@ public sealed class Scheduler
             }
             else
             {
-                routine.Finish();
+                Recycle(routine);
             }
         }
 
         PassCompaction.Finish(_routines, count, write);
     }
 
-    private bool StepSafely(Routine routine)
+    /// <summary>Runs the routine to its next pause; false when it has ended or failed (the caller recycles it).</summary>
+    private bool StepSafely(RoutineRun routine)
     {
         try
         {
@@ -239,7 +244,6 @@ public sealed class Scheduler
         catch (Exception e)
         {
             Log.Write(LogLevel.Error, HookFailure.Category, $"Routine of '{routine.owner?.name ?? "world"}' failed: {e}");
-            routine.Finish();
             return false;
         }
     }
@@ -283,6 +287,12 @@ public sealed class Scheduler
     {
         call.Clear();
         _freeCalls.Push(call);
+    }
+
+    private void Recycle(RoutineRun routine)
+    {
+        routine.Finish();
+        _freeRoutines.Push(routine);
     }
 
     private static bool IsCurrent(ScheduledCall call) => IsCurrent(call.owner, call.ownerEpoch);

@@ -58,6 +58,53 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_bot_plays_a_shipped_template_it_is_named()
+    {
+        Assert.Equal("Map5", Read("--headless", "--bot", "--map", "Map5").map);
+        Assert.Equal("Boss/Boss1", Read("--headless", "--bot", "--map", "Boss/Boss1").map);
+        Assert.Null(Read("--headless", "--bot").map);
+        Assert.Equal("Map7", Read("--bench-render", "--map", "Map7").map);
+    }
+
+    [Theory]
+    [InlineData("Map999")]
+    [InlineData("map5")]
+    [InlineData("Map05")]
+    [InlineData("Boss1")]
+    [InlineData("Boss/Boss99")]
+    [InlineData("../Maps/Map5")]
+    [InlineData("Map5.json")]
+    [InlineData("")]
+    public void A_template_name_not_shipped_is_refused_with_the_names_that_are(string name)
+    {
+        var shipped = ShippedTemplates.In(Path.Combine(AppContext.BaseDirectory, "assets"));
+
+        var result = new LaunchCommand().Parse(["--headless", "--bot", "--map", name]);
+
+        Assert.Contains($"--map takes the name of a shipped level template ({shipped}), not '{name}'.", result.Errors.Select(e => e.Message));
+        Assert.StartsWith("Map0–Map", shipped.ToString(), StringComparison.Ordinal);
+        Assert.Contains(", Boss/Boss0–Boss/Boss", shipped.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Shipped_templates_are_counted_up_to_the_first_missing_number_of_each_run()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.path, "Maps", "Boss"));
+        foreach (var file in new[] { "Map0", "Map1", "Map3", "Boss/Boss0", "Boss/Boss2" })
+        {
+            File.WriteAllText(Path.Combine(folder.path, "Maps", file + ".json"), "{}");
+        }
+
+        var shipped = ShippedTemplates.In(folder.path);
+
+        Assert.Equal((2, 1), (shipped.numbered, shipped.bosses));
+        Assert.Equal(["Map0", "Map1", "Boss/Boss0"], shipped.names);
+        Assert.True(shipped.Has("Map1") && !shipped.Has("Map3") && !shipped.Has("Boss/Boss2"));
+        Assert.Equal("Map0–Map1, Boss/Boss0", shipped.ToString());
+    }
+
+    [Fact]
     public void A_forced_cast_reaches_the_bot_as_its_stones_in_the_order_given()
     {
         var forced = Read("--headless", "--bot", "--cast", "Yellow,red,orange");
@@ -88,6 +135,16 @@ public class LaunchCommandTests
         var once = Read("--headless", "--bot", "--levels", "4-4");
         Assert.Equal((new LevelRange(4, 4), 1), (once.levels, once.repeat));
         Assert.Null(Read("--headless", "--bot").levels);
+    }
+
+    [Fact]
+    public void The_levels_table_is_a_fixed_step_run_that_writes_its_file()
+    {
+        var run = Read("--headless", "--levels-doc", "levels.md");
+
+        Assert.Equal("levels.md", run.levelsDoc);
+        Assert.True(run.isAutomated);
+        Assert.Null(Read("--headless").levelsDoc);
     }
 
     [Fact]
@@ -123,6 +180,10 @@ public class LaunchCommandTests
     [InlineData("--headless --bot --levels 1-3 --repeat 0", "--repeat takes a whole number of at least 1, not '0'.")]
     [InlineData("--headless --levels 1-3", "--levels chooses the levels the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 2 --levels 1-3", "--level and --levels cannot be used together.")]
+    [InlineData("--headless --map Map5", "--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.")]
+    [InlineData("--bench-render --fixture basic --map Map5", "--map chooses the level template the bot plays: it needs --bot, or --bench-render without --fixture.")]
+    [InlineData("--headless --bot --map Map5 --level 6", "--map plays one template at its own level: it cannot be used with --level or --levels.")]
+    [InlineData("--headless --bot --map Map5 --levels 1-3", "--map plays one template at its own level: it cannot be used with --level or --levels.")]
     [InlineData("--headless --bot --repeat 2", "--repeat plays the levels of --levels again: add --levels A-B.")]
     [InlineData("--headless --cast red,red,red", "--cast forces the bot's cast, or picks the one cast of a cast run: it needs --bot or --casts.")]
     [InlineData("--headless --bot --cast pink,red,red", "--cast takes three stones by colour, such as yellow,red,orange (stones: purple,yellow,red,orange,blue,green,black), not 'pink,red,red'.")]
@@ -133,6 +194,10 @@ public class LaunchCommandTests
     [InlineData("--headless --casts --bot", "--casts plays the casts itself: it cannot be used with --bot, --script, --fixture or --monkey.")]
     [InlineData("--headless --casts-report t.md", "--casts-report is the table of a cast run: add --casts.")]
     [InlineData("--headless --casts --casts-report /no/such/folder/t.md", "--casts-report: no folder to write it in: /no/such/folder")]
+    [InlineData("--levels-doc levels.md", "--levels-doc runs without a window: add --headless.")]
+    [InlineData("--headless --bot --levels-doc levels.md", "--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.")]
+    [InlineData("--headless --casts --levels-doc levels.md", "--levels-doc plays the levels itself: it cannot be used with --bot, --casts, --script, --fixture or --monkey.")]
+    [InlineData("--headless --levels-doc /no/such/folder/levels.md", "--levels-doc: no folder to write it in: /no/such/folder")]
     [InlineData("--speed 3", "Unrecognized command or argument '--speed'.")]
     public void A_bad_option_or_value_is_an_error_that_says_what_is_wrong(string args, string message)
     {

@@ -49,6 +49,30 @@ public sealed class RenderBenchTests : IClassFixture<QuietLogs>
     }
 
     [Fact]
+    public void A_named_level_template_is_timed_at_the_level_it_is_met()
+    {
+        using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
+        GameScene.Build(world, withTutorial: false);
+        var bench = RenderBench.OfPlay(world, "Map12");
+
+        for (var frames = 0; OXBehaviour.GAME.state != States.Playing; frames++)
+        {
+            Frame(world, bench);
+            Assert.True(frames < 600, "play never began");
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Frame(world, bench);
+        }
+
+        var output = Report(bench);
+        Assert.Contains("level: 13", output);
+        Assert.Contains("map: Map12", output);
+        Assert.Equal("Map12", OXBehaviour.GAME.map!.name);
+    }
+
+    [Fact]
     public void A_developer_scene_is_timed_from_its_first_frame()
     {
         using var world = new World(new WorldOptions { seed = 1 });

@@ -11,6 +11,14 @@ namespace Stoneglove;
 /// </summary>
 public static class BossAnimations
 {
+    // The controller's parameters, one constant each: what the bosses set. Each one-shot state is named after its trigger.
+    public const string COMBAT = "Combat";
+    public const string HIT = "Hit";
+    public const string FRISBEE = "Frisbee";
+    public const string THOR_ATTACK = "ThorAttack";
+    public const string THROW = "Throw";
+    public const string THROW_LEFT = "ThrowLeft";
+
     private const string Model = Figurine.ModelName;
     private const string Body = Model + "/Body";
     private const string Head = Model + "/Head";
@@ -20,7 +28,7 @@ public static class BossAnimations
     private const string LegR = Model + "/LegR";
     private const float Fade = 0.1f;
 
-    public static readonly string[] Triggers = ["Combat", "Hit", "Frisbee", "ThorAttack", "Throw", "ThrowLeft"];
+    public static readonly string[] Triggers = [COMBAT, HIT, FRISBEE, THOR_ATTACK, THROW, THROW_LEFT];
 
     public static AnimatorController Build()
     {
@@ -31,15 +39,15 @@ public static class BossAnimations
         }
 
         var idle = controller.AddState("Idle", Guard("Idle", 3f, 0.3f));
-        var combat = controller.AddState("Combat", Guard("Combat", 1.2f, 1f));
+        var combat = controller.AddState(COMBAT, Guard(COMBAT, 1.2f, 1f));
         controller.defaultState = idle;
-        controller.AddAnyStateTransition(combat).When("Combat").WithDuration(Fade).NotToSelf();
-        OneShot(controller, combat, "Hit", Hit());
+        controller.AddAnyStateTransition(combat).When(COMBAT).WithDuration(Fade).NotToSelf();
+        OneShot(controller, combat, HIT, Hit());
         // The shield's release, the call's first shake, each rock leaving the hands.
-        OneShot(controller, combat, "Frisbee", Frisbee().AddEvent(0.55f, nameof(SoundCharacter.PlayKatanaSwing)));
-        OneShot(controller, combat, "ThorAttack", Summon().AddEvent(0.1f, nameof(SoundCharacter.PlayEdoTensei)));
-        OneShot(controller, combat, "Throw", Throw("Throw", ArmR, ArmL, 1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
-        OneShot(controller, combat, "ThrowLeft", Throw("ThrowLeft", ArmL, ArmR, -1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
+        OneShot(controller, combat, FRISBEE, Frisbee().AddEvent(0.55f, nameof(SoundCharacter.PlayKatanaSwing)));
+        OneShot(controller, combat, THOR_ATTACK, Summon().AddEvent(0.1f, nameof(SoundCharacter.PlayEdoTensei)));
+        OneShot(controller, combat, THROW, Throw(THROW, ArmR, ArmL, 1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
+        OneShot(controller, combat, THROW_LEFT, Throw(THROW_LEFT, ArmL, ArmR, -1f).AddEvent(0.5f, nameof(SoundCharacter.PlayKatanaSwing)));
         return controller;
     }
 
@@ -60,20 +68,20 @@ public static class BossAnimations
         .Pose(LegL, rotation: _ => Roll(-8f * energy))
         .Pose(LegR, rotation: _ => Roll(8f * energy));
 
-    private static AnimationClip Hit() => new AnimationClip("Hit", 0.5f)
+    private static AnimationClip Hit() => new AnimationClip(HIT, 0.5f)
         .Pose(Body, rotation: t => Pitch(-20f * MathF.Sin(t * MathF.PI)))
         .Pose(Head, rotation: t => Pitch(-25f * MathF.Sin(t * MathF.PI)))
         .Pose(ArmL, rotation: t => Roll(-60f * MathF.Sin(t * MathF.PI)))
         .Pose(ArmR, rotation: t => Roll(60f * MathF.Sin(t * MathF.PI)));
 
     /// <summary>The shield arm winds back across the chest, then flings out flat.</summary>
-    private static AnimationClip Frisbee() => new AnimationClip("Frisbee", 1f)
+    private static AnimationClip Frisbee() => new AnimationClip(FRISBEE, 1f)
         .Pose(Body, rotation: t => Yaw(t < 0.5f ? 35f * (t / 0.5f) : 35f - (80f * ((t - 0.5f) / 0.5f))))
         .Pose(ArmR, rotation: t => Pitch(-90f) * Yaw(t < 0.5f ? 70f * (t / 0.5f) : 70f - (150f * ((t - 0.5f) / 0.5f))))
         .Pose(ArmL, rotation: _ => Pitch(-30f));
 
     /// <summary>Both arms high and shaking: the call for lightning.</summary>
-    private static AnimationClip Summon() => new AnimationClip("ThorAttack", 1f)
+    private static AnimationClip Summon() => new AnimationClip(THOR_ATTACK, 1f)
         .Pose(ArmL, rotation: t => Roll(-170f + (8f * Wave(t * 4f))))
         .Pose(ArmR, rotation: t => Roll(170f - (8f * Wave(t * 4f))))
         .Pose(Head, rotation: _ => Pitch(-25f))

@@ -37,6 +37,8 @@ public static class ObjectsContent
         templates[SpikeBall] = BuildSpikeBall();
         templates[RunSpot] = new SceneObject(RunSpot);
         templates[Bomber] = BuildBomber();
+        templates[CageTemplate.Name] = CageTemplate.Build();
+        templates[TombTemplates.Tomb] = TombTemplates.BuildTomb();
     }
 
     /// <summary>A plank crate with nailed edges; the iron-banded kind only gives way to an explosive.</summary>

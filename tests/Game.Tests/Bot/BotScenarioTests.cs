@@ -68,6 +68,21 @@ public sealed class BotScenarioTests : GameSceneTest
         Assert.True(bot.casts <= 4, $"{bot.casts} casts for a dozen foes");
     }
 
+    /// <summary>The thrower's missiles fly high and break only under a carrier's touch: the beam must be aimed at the missile itself.</summary>
+    [Fact]
+    public void The_bot_breaks_the_throwers_missiles_in_flight_and_beats_it()
+    {
+        StartGame();
+        var thrower = new LevelPlacement(EnemiesContent.BossThrower, new LevelPose(new Vector3(0f, 0f, 9f), new Vector3(0f, 180f, 0f)), []);
+        var arena = Stage() with { hasBoss = true };
+        arena = arena with { steps = [arena.steps[0] with { objects = [thrower] }] };
+        world.resources.Register("Maps/Map15", LevelLoader.Build(world, "Map15", arena, LevelPieces.Build()));
+        var bot = AddRootWith<Bot>("Bot");
+        bot.template = "Map15";
+
+        AssertWins(bot, 16);
+    }
+
     private void AssertWins(Bot bot, int level)
     {
         TickUntil(() => bot.finished, MaxFrames);

@@ -64,6 +64,29 @@ public sealed class BotTests : GameSceneTest
         Assert.Equal(StepAt(0).startPos.position, hero.position);
     }
 
+    /// <summary>A boss level plays the boss its number meets in the campaign, whatever the store held; a named template plays at its own level.</summary>
+    [Theory]
+    [InlineData(11, null, "Boss1", 11)]
+    [InlineData(21, null, "Boss3", 21)]
+    [InlineData(0, "Map5", "Map5", 6)]
+    [InlineData(0, "Map12", "Map12", 13)]
+    [InlineData(0, "Boss/Boss2", "Boss2", 16)]
+    public void A_bot_asked_for_a_level_or_a_template_plays_the_file_the_campaign_plays_there(int level, string? template, string file, int playedAt)
+    {
+        StartGame();
+        Ondrix.ADataManager.SetInt(DataManager.BOSS_LEVEL, 7);
+        var bot = AddBot(cast: []);
+        bot.level = level;
+        bot.template = template;
+
+        TickUntil(() => game.state == States.Playing);
+        Tick();
+
+        Assert.Equal((file, playedAt), (map.name, bot.playedLevel));
+        Assert.Equal(StepAt(0).startPos.position, hero.position);
+        AssertNoErrors();
+    }
+
     /// <summary>Level 1 opens only the punch; level 2 adds the laser.</summary>
     [Theory]
     [InlineData(1, PowerColor.Yellow, PowerColor.Purple)]

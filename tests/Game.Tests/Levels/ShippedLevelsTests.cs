@@ -75,38 +75,72 @@ public sealed class ShippedLevelsTests : GameSceneTest
     }
 
     [Fact]
-    public void Every_level_has_two_to_five_stages_of_real_enemies_each_standing_on_a_floor_clear_of_the_walls()
+    public void Every_numbered_level_has_two_to_five_stages()
     {
         StartGame();
         for (var n = 0; n < Levels; n++)
         {
-            var map = Template(n);
+            Assert.True(Template(n).transform.GetChild(0).childCount is >= 2 and <= 5, $"Map{n}: {Template(n).transform.GetChild(0).childCount} stages");
+        }
+    }
+
+    [Fact]
+    public void Every_enemy_of_every_shipped_level_is_a_real_one_standing_on_a_floor_clear_of_the_walls()
+    {
+        StartGame();
+        foreach (var (name, map) in Shipped())
+        {
             var ground = map.GetComponent<LevelGround>()!;
-            var stages = map.transform.GetChild(0).childCount;
-            Assert.InRange(stages, 2, 5);
             foreach (var enemy in map.sceneObject.GetComponentsInChildren<Enemy>(true))
             {
                 var at = enemy.transform.position;
                 Assert.NotEqual(LevelPieces.TestEnemy, enemy.name);
-                Assert.True(ground.floors.Any(f => Inside(f, at, 0f)), $"Map{n}: {enemy.name} at {at} stands off the floors");
-                Assert.False(ground.walls.Any(w => Inside(w, at, 0.6f)), $"Map{n}: {enemy.name} at {at} stands in a wall");
+                Assert.True(ground.floors.Any(f => Inside(f, at, 0f)), $"{name}: {enemy.name} at {at} stands off the floors");
+                Assert.False(ground.walls.Any(w => Inside(w, at, 0.6f)), $"{name}: {enemy.name} at {at} stands in a wall");
             }
         }
     }
 
     /// <summary>A sleeping foe of a later stage standing where an awake one starts holds it in place.</summary>
     [Fact]
-    public void No_two_enemies_of_a_level_stand_within_a_body_of_each_other_whatever_their_stages()
+    public void No_two_enemies_or_bosses_of_a_shipped_level_stand_within_a_body_of_each_other_whatever_their_stages()
     {
         StartGame();
-        for (var n = 0; n < Levels; n++)
+        foreach (var (name, map) in Shipped())
         {
-            var at = Enemies(n).Select(e => e.transform.position).ToList();
+            var at = map.sceneObject.GetComponentsInChildren<Enemy>(true).Select(e => e.transform.position)
+                .Concat(map.sceneObject.GetComponentsInChildren<Boss>(true).Select(b => b.transform.position)).ToList();
             for (var i = 0; i < at.Count; i++)
             {
                 for (var j = i + 1; j < at.Count; j++)
                 {
-                    Assert.True(Vector3.Distance(at[i], at[j]) >= 1.2f, $"Map{n}: enemies at {at[i]} and {at[j]} overlap");
+                    Assert.True(Vector3.Distance(at[i], at[j]) >= 1.2f, $"{name}: enemies at {at[i]} and {at[j]} overlap");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// On landing the hero faces some foe of the stage: within 35° up to level 12, 60° up to level
+    /// 30, 90° after (the others may come from the sides and, late, from behind). The first five
+    /// levels, the lessons other work is built on, keep their own layout.
+    /// </summary>
+    [Fact]
+    public void On_every_stage_of_a_numbered_level_the_landing_faces_one_of_its_foes_within_the_angle_of_its_part_of_the_campaign()
+    {
+        StartGame();
+        for (var n = 5; n < Levels; n++)
+        {
+            var level = n + 1;
+            var limit = level <= 12 ? 35f : level <= 30 ? 60f : 90f;
+            var stages = Template(n).transform.GetChild(0);
+            for (var s = 0; s < stages.childCount; s++)
+            {
+                var step = stages.GetChild(s).GetComponent<Step>()!;
+                var angles = step.GetComponentsInChildren<Enemy>(true).Select(e => FlatAngle(step.startPos.forward, e.transform.position - step.startPos.position)).ToList();
+                if (angles.Count > 0)
+                {
+                    Assert.True(angles.Min() <= limit, $"Map{n} (level {level}), stage {s}: the nearest foe to the landing's forward is {angles.Min():0}° off it, beyond {limit}°");
                 }
             }
         }
@@ -136,7 +170,19 @@ public sealed class ShippedLevelsTests : GameSceneTest
 
     private Map Template(int n) => world.resources.Load<Map>("Maps/Map" + n)!;
 
+    /// <summary>Every shipped template by its file name: the numbered ones, then the boss levels.</summary>
+    private IEnumerable<(string name, Map map)> Shipped() =>
+        Enumerable.Range(0, Levels).Select(n => ($"Map{n}", Template(n)))
+            .Concat(OXBehaviour.RESOURCESMANAGER._bossMaps.Select((map, k) => ($"Boss/Boss{k}", map)));
+
     private List<Enemy> Enemies(int n) => Template(n).sceneObject.GetComponentsInChildren<Enemy>(true);
+
+    /// <summary>Degrees between two directions on the ground plane.</summary>
+    private static float FlatAngle(Vector3 a, Vector3 b)
+    {
+        var (x, y) = (Vector2.Normalize(new Vector2(a.X, a.Z)), Vector2.Normalize(new Vector2(b.X, b.Z)));
+        return MathF.Acos(Math.Clamp(Vector2.Dot(x, y), -1f, 1f)) * 180f / MathF.PI;
+    }
 
     /// <summary>Within the box's footprint, grown by <paramref name="margin"/>, at any height.</summary>
     private static bool Inside(LevelBox box, Vector3 point, float margin)

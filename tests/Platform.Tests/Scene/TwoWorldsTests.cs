@@ -44,6 +44,41 @@ public sealed class TwoWorldsTests
         Assert.Equal(0, World.CurrentLocal<Tally>().count);
     }
 
+    [Fact]
+    public void Objects_outside_the_scene_are_destroyed_and_given_back_in_their_own_world_not_the_latest()
+    {
+        using var first = new World(new WorldOptions { seed = 1 });
+        var template = new SceneObject("Template");
+        var templatePart = new SceneObject("Part", template);
+        var spawned = first.pool.Spawn(template);
+        var leaver = first.CreateObject("Leaver").AddComponent<Sleeper>();
+        var holder = new SceneObject("Holder");
+        first.Tick(TestWorld.Frame);
+        first.pool.Release(spawned);
+        leaver.sceneObject.SetParent(holder);
+        first.Tick(TestWorld.Frame);
+
+        // Made last and ticked last: the world a fallback to the latest one would pick.
+        using var second = new World(new WorldOptions { seed = 2 });
+        second.Tick(TestWorld.Frame);
+
+        Component.Release(spawned);
+        Component.Destroy(leaver.sceneObject, 0.5f);
+        second.Run(60);
+        Assert.True(spawned.IsLive());
+        Assert.True(leaver.IsLive());
+
+        first.Run(31);
+        Assert.False(leaver.IsLive());
+        Assert.True(leaver.destroyed);
+        Assert.Same(spawned, first.pool.Spawn(template));
+
+        // A template never met a world: there is no frame to wait for.
+        Component.Destroy(templatePart);
+        Assert.False(templatePart.IsLive());
+        Assert.Empty(template.children);
+    }
+
     private static Camera MainCamera(World world)
     {
         var obj = world.CreateObject("Camera");
@@ -58,6 +93,10 @@ public sealed class TwoWorldsTests
 
     private sealed class Sleeper : Component
     {
+        public bool destroyed;
+
+        protected override void OnDestroy() => destroyed = true;
+
         public IEnumerator Sleep()
         {
             yield return Wait.Seconds(1);

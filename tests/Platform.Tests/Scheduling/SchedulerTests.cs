@@ -200,6 +200,94 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(210, _owner.ticks);
     }
 
+    [Fact]
+    public void A_handle_to_a_finished_routine_stays_done_and_cannot_stop_the_routine_that_reuses_its_run()
+    {
+        var brief = _owner.StartRoutine(OneFrame());
+        Assert.False(brief.isDone);
+        _world.Run(2);
+        Assert.True(brief.isDone);
+
+        var next = _owner.StartRoutine(_owner.CountFrames());
+        Assert.True(brief.isDone);
+        brief.Stop();
+        _owner.StopRoutine(brief);
+        _world.Run(3);
+        Assert.False(next.isDone);
+        Assert.Equal(4, _owner.frames);
+
+        next.Stop();
+        _world.Run(2);
+        Assert.True(next.isDone);
+        Assert.Equal(4, _owner.frames);
+        Assert.True(default(Routine).isDone);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_another_resumes_when_that_run_ends_even_after_its_run_is_reused()
+    {
+        var journal = new Journal();
+        var inner = _owner.StartRoutine(OneFrame());
+        _owner.StartRoutine(Outer(journal, inner));
+        _world.Run(2);
+        Assert.True(inner.isDone);
+        var reuser = _owner.StartRoutine(_owner.CountFrames());
+
+        _world.Run(15);
+        Assert.Equal(["outer start", "nested", "outer after inner"], journal.entries);
+        Assert.False(reuser.isDone);
+    }
+
+    [Fact]
+    public void Starting_and_ending_routines_in_steady_state_allocates_nothing()
+    {
+        var bodies = new FrameCounter[8];
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i] = new FrameCounter(i % 3);
+        }
+
+        void StartAll()
+        {
+            foreach (var body in bodies)
+            {
+                body.Reset();
+                _owner.StartRoutine(body);
+            }
+        }
+
+        StartAll();
+        _world.Run(4);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 50; round++)
+        {
+            StartAll();
+            _world.Run(4);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _world.scheduler.runningRoutines);
+        Assert.All(bodies, body => Assert.Equal(body.frames + 1, body.steps));
+    }
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    /// <summary>A routine body that can be run again, so the scheduler's own allocations are all that is measured.</summary>
+    private sealed class FrameCounter(int frames) : IEnumerator
+    {
+        public readonly int frames = frames;
+        public int steps;
+
+        public object? Current => null;
+
+        public bool MoveNext() => steps++ < frames;
+
+        public void Reset() => steps = 0;
+    }
+
     private sealed class Owner : Component
     {
         public int frames;
