@@ -8,7 +8,7 @@ namespace Stoneglove.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list over the scene, back to front, in the 1248 × 2688 reference layout
-/// fitted to the window; then the focused field's caret and the frame-rate overlay. Widgets are
+/// fitted to the window, over the words spoken in the level; then the focused field's caret and the frame-rate overlay. Widgets are
 /// made of images and labels, so buttons, toggles, sliders and drop-downs draw through them,
 /// their pressed and disabled looks already in the draw colour.
 /// </summary>
@@ -16,11 +16,13 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font = new(UiFont.DefaultPath, UiFont.DefaultTranslationsFolder);
     private readonly TextDrawing _text;
+    private readonly WorldLabelDrawing _worldLabels;
     private readonly IconAtlas _icons = new();
 
     public UiRenderer()
     {
         _text = new TextDrawing(_font);
+        _worldLabels = new WorldLabelDrawing(_font);
     }
 
     public FpsOverlay fps { get; } = new();
@@ -29,6 +31,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var items = world.ui.drawList.Rebuild();
         Raylib.BeginMode2D(new Camera2D(space.offset, default, 0, space.scale));
+        _worldLabels.Draw(world, space);
         for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];

@@ -68,7 +68,7 @@ public class Cage : OXBehaviour, IBreakable
             return;
         }
 
-        world!.tweens.LocalRotate(_frontDoor, new Vector3(0f, 130f, 0f), DoorDuration).SetEase(Ease.OutBounce).OnComplete(WalkOut);
+        world!.tweens.LocalRotate(_frontDoor, new Vector3(0f, 130f, 0f), DoorDuration).SetEase(Ease.OutBounce).SetLink(sceneObject).OnComplete(WalkOut);
     }
 
     public void BreakLock()

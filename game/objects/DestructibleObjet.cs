@@ -27,8 +27,8 @@ public class DestructibleObjet : OXBehaviour, IBreakable
     /// <summary>A power reached it (the powers' hit code): an explosive-only prop ignores it.</summary>
     void IBreakable.Break() => Hit(explosive: false, sparesHostage: false);
 
-    /// <summary>An explosion reached it: every prop breaks, explosive-only ones too.</summary>
-    public void BlastBy(TNT _) => Hit(explosive: true, sparesHostage: false);
+    /// <summary>An explosion reached it: every prop breaks, explosive-only ones too, but a hostage's body is spared (a blast is aimed at the foes).</summary>
+    public void BlastBy(TNT _) => Hit(explosive: true, sparesHostage: true);
 
     public void Break()
     {

@@ -17,7 +17,7 @@ public class EdoTomb : OXBehaviour
     protected override void Start()
     {
         var floor = PLAYER.Character!.transform.position.Y;
-        world!.tweens.MoveY(transform, floor, DROP_DURATION).SetEase(Ease.OutBounce).OnComplete(() => InvokeCallback(RISE_DELAY, static self => self.Raise(), this));
+        world!.tweens.MoveY(transform, floor, DROP_DURATION).SetEase(Ease.OutBounce).SetLink(sceneObject).OnComplete(() => InvokeCallback(RISE_DELAY, static self => self.Raise(), this));
     }
 
     private void Raise()

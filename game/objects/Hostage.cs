@@ -1,3 +1,4 @@
+using Ondrix;
 using Stoneglove.Platform.Animation;
 using Stoneglove.Platform.Physics;
 using Stoneglove.Platform.Rendering;
@@ -23,7 +24,7 @@ public class Hostage : OXBehaviour
     public List<SceneObject> enemies = [];
     public SceneObject? Mutation;
 
-    /// <summary>The bubble's words and their colour; the words are shown once the guards are all down.</summary>
+    /// <summary>The bubble's words, in the player's language, and their colour; the words are shown over the hostage once the guards are all down.</summary>
     public string bubbleText = "";
     public Color bubbleColor = Color.white;
 
@@ -87,7 +88,7 @@ public class Hostage : OXBehaviour
         if (!AnyGuardAlive())
         {
             isFree = true;
-            bubbleText = THANKS;
+            bubbleText = I18nManager.Translate(THANKS);
             bubbleColor = ThanksColor;
             if (Bubble?.GetComponent<Renderer>() is { } renderer)
             {

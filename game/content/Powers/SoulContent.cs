@@ -45,6 +45,9 @@ public static class SoulContent
         power.ghost = Ghost();
         power.fxFinisher = Wisps();
         power._deathEffectPrefab = DeathAura.Build("SoulDeathAura");
+
+        // The ghosts seek out foes and drift past the people they hold.
+        template.AddComponent<SkillInfos>().notKillHostage = true;
         return template;
     }
 

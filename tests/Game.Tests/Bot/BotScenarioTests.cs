@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
 
@@ -81,6 +82,37 @@ public sealed class BotScenarioTests : GameSceneTest
         bot.template = "Map15";
 
         AssertWins(bot, 16);
+    }
+
+    /// <summary>The cage's allies join in only once it is open: the first cast goes to its lock.</summary>
+    [Fact]
+    public void The_bot_opens_each_cage_before_its_stage_is_cleared_and_wins_beside_the_allies()
+    {
+        StartGame();
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 22;
+        var openedWhileFoesStood = 0;
+        var cages = new HashSet<Cage>();
+
+        TickUntil(() =>
+        {
+            if (game.map is { } playing && playing.IsLive() && playing.runningStep is { } stage && stage.IsLive())
+            {
+                foreach (var cage in stage.GetComponentsInChildren<Cage>())
+                {
+                    var foesLeft = stage.GetComponentsInChildren<Enemy>().Any(e => e.isAlive && !e.isAlly);
+                    if (cage.isBroken && foesLeft && cages.Add(cage))
+                    {
+                        openedWhileFoesStood++;
+                    }
+                }
+            }
+
+            return bot.finished;
+        }, MaxFrames);
+
+        Assert.True(bot.won, $"level 22 lost at stage {map.actualStep}");
+        Assert.Equal(2, openedWhileFoesStood);
     }
 
     private void AssertWins(Bot bot, int level)

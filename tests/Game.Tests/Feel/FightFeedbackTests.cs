@@ -40,6 +40,22 @@ public sealed class FightFeedbackTests : EnemyTest
         Assert.True(near.direction.Y > 0.5f, "a foe straight behind points down the screen");
     }
 
+    [Fact]
+    public void An_ally_behind_the_hero_shows_no_arrow_where_a_foe_would()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-3f, 0f, -14f)), (EnemiesContent.Soldier, new Vector3(3f, 0f, -14f)));
+        enemies[0].isAlly = true;
+        Play();
+        enemies[0].ActivateEnemy(0f);
+        Tick(5);
+        var radar = new ThreatRadar();
+
+        radar.Scan(540, 1170);
+
+        var arrow = Assert.Single(radar.offScreen);
+        Assert.True(arrow.position.X > 270f, "the arrow is the foe's, on the right");
+    }
+
     [Theory]
     [InlineData(0f, 6f, true)]
     [InlineData(6f, 2f, false)]

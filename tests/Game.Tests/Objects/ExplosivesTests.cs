@@ -48,6 +48,26 @@ public sealed class ExplosivesTests : ObjectTest
     }
 
     [Fact]
+    public void A_blast_beside_a_hostage_breaks_the_crates_and_kills_the_guards_but_spares_the_hostage()
+    {
+        var stage = StartLevelFile(string.Join(",",
+            At(ObjectsContent.Tnt, new Vector3(0f, 0f, 12f)),
+            At(ObjectsContent.Crate, new Vector3(-2f, 0f, 12f)),
+            At(EnemiesContent.Soldier, new Vector3(3f, 0f, 14f), """, "id": "g1" """),
+            At(ObjectsContent.Hostage, new Vector3(2f, 0f, 12f), """, "values": { "Hostage.enemies": ["@g1"] }""")));
+        Play();
+        var hostage = Placed<Hostage>(stage);
+
+        Placed<TNT>(stage).Explode();
+        TickFor(0.5f);
+
+        Assert.True(Placed<DestructibleObjet>(stage, 0).broken);
+        Assert.False(hostage.GetComponent<DestructibleObjet>()!.broken);
+        Assert.True(hostage.isFree);
+        Assert.NotEqual(States.Lose, game.state);
+    }
+
+    [Fact]
     public void An_unbreakable_explosive_ignores_a_power_s_contact_but_goes_off_when_broken()
     {
         var stage = StartLevelFile(string.Join(",",

@@ -109,6 +109,40 @@ public sealed class InteractiveObjectsTests : ObjectTest
     }
 
     [Theory]
+    [InlineData("EN", "Thanks!")]
+    [InlineData("FR", "Merci !")]
+    [InlineData("RU", "Спасибо!")]
+    public void A_freed_hostage_says_thanks_over_their_head_in_the_players_language_and_a_held_one_says_nothing(string language, string words)
+    {
+        var stage = StartLevelFile(string.Join(",", Guards,
+            At(ObjectsContent.Hostage, new Vector3(0f, 0f, 16f), """, "values": { "Hostage.enemies": ["@g1", "@g2"] }""")));
+        Ondrix.OXManager.instance!.i18nManager.SetLanguage(language);
+        Play();
+        var labels = new WorldLabels();
+        labels.Scan(540, 1170);
+        Assert.Empty(labels.labels);
+
+        foreach (var guard in stage.GetComponentsInChildren<Enemy>(true))
+        {
+            guard.DoFracture(TNT.FORCE, false, default);
+        }
+
+        Tick();
+        labels.Scan(540, 1170);
+
+        // Straight ahead of the hero, so about the middle of the view across, and above the hostage's middle.
+        var label = Assert.Single(labels.labels);
+        Assert.Equal(words, label.text);
+        Assert.Equal(Hostage.ThanksColor, label.color);
+        Assert.InRange(label.position.X, 540 * 0.4f, 540 * 0.6f);
+        Assert.InRange(label.position.Y, 0f, 1170f);
+        var feet = new WorldLabels();
+        Placed<Hostage>(stage).Bubble!.transform.position -= new Vector3(0f, 2f, 0f);
+        feet.Scan(540, 1170);
+        Assert.True(feet.labels[0].position.Y > label.position.Y, "the words do not follow the bubble down the view");
+    }
+
+    [Theory]
     [InlineData(States.Playing, States.Lose)]
     [InlineData(States.Win, States.Win)]
     public void Hurting_the_hostage_loses_the_level_only_during_play(States during, States after)

@@ -132,6 +132,35 @@ public sealed class CircleTests : HeroSceneTest
         Assert.Equal((expected & Touched.Health) != 0 ? 8.5f : 10f, pool?._Health ?? 10f);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_carrier_that_spares_hostages_leaves_a_hostages_body_whole_but_still_breaks_props(bool spares, bool prop, bool breaks)
+    {
+        purple.sceneObject.AddComponent<SkillInfos>().notKillHostage = spares;
+        var target = Target("Target", Vector3.Zero);
+        var crate = target.AddComponent<Crate>();
+        if (!prop)
+        {
+            target.AddComponent<Hostage>();
+        }
+
+        purple.Reach(target, 1f, Touched.All);
+
+        Assert.Equal(breaks ? 1 : 0, crate.breaks);
+    }
+
+    [Fact]
+    public void A_touch_gives_an_ally_no_effect()
+    {
+        var target = Target("Ally", Vector3.Zero);
+        target.AddComponent<Enemy>().isAlly = true;
+
+        Assert.Equal(Touched.Nothing, purple.Reach(target, 1f, Touched.All));
+        Assert.DoesNotContain(cast.entries, e => e.call == "DoEffect");
+    }
+
     /// <summary>A ring as the space and time templates build one: a growing first child, a sleeping animator, effects and a trigger detector.</summary>
     private static SceneObject Circle()
     {
