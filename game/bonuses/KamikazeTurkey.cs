@@ -32,7 +32,7 @@ public class KamikazeTurkey : AnimalBehaviour
         world!.physics.OverlapSphere(centre, _blastRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < Found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
+            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 enemy.DoFracture(AllyMath.ROAD_KILL_FORCE, false, SkyStrike.NoColor);
             }

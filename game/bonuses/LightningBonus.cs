@@ -36,7 +36,7 @@ public class LightningBonus : ButtonBonus
         world!.physics.OverlapSphere(hero.transform.position, _findRange, Found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < Found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
+            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 SkyStrike.Shatter(enemy);
                 Spawn(_lightningPrefab, enemy.transform.position, Quaternion.Identity, GAME.map.sceneObject);

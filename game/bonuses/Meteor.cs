@@ -19,7 +19,7 @@ public class Meteor : OXBehaviour
         world!.physics.OverlapSphere(transform.position, _impactRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < Found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive)
+            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 SkyStrike.Shatter(enemy);
             }

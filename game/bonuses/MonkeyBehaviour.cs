@@ -95,7 +95,7 @@ public class MonkeyBehaviour : OXBehaviour
         Candidates.Clear();
         for (var i = 0; i < Found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && !Candidates.Contains(enemy))
+            if (Found[i].TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly && !Candidates.Contains(enemy))
             {
                 Candidates.Add(enemy);
             }

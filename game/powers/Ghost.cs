@@ -106,7 +106,7 @@ public class Ghost : OXBehaviour
         Enemy? chosen = null;
         for (var i = 0; i < Found.Count; i++)
         {
-            if (!Found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || _enemies.Contains(enemy))
+            if (!Found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly || _enemies.Contains(enemy))
             {
                 continue;
             }
