@@ -26,6 +26,12 @@ public sealed class Scheduler
     /// <summary>The world's own waits, handed out by <see cref="Wait"/> and given back as a routine takes them.</summary>
     internal readonly Stack<WaitSeconds> waitPool = new();
 
+    /// <summary>The scheduler whose routine runs on this thread now, so a wait is taken from that routine's world.</summary>
+    [ThreadStatic]
+    private static Scheduler? _stepping;
+
+    internal static Scheduler? stepping => _stepping;
+
     internal Scheduler(WorldTime time)
     {
         _time = time;
@@ -237,6 +243,8 @@ public sealed class Scheduler
     /// <summary>Runs the routine to its next pause; false when it has ended or failed (the caller recycles it).</summary>
     private bool StepSafely(RoutineRun routine)
     {
+        var outer = _stepping;
+        _stepping = this;
         try
         {
             return routine.Step(_time, waitPool);
@@ -245,6 +253,10 @@ public sealed class Scheduler
         {
             Log.Write(LogLevel.Error, HookFailure.Category, $"Routine of '{routine.owner?.name ?? "world"}' failed: {e}");
             return false;
+        }
+        finally
+        {
+            _stepping = outer;
         }
     }
 

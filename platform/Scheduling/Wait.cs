@@ -5,8 +5,8 @@ namespace Stoneglove.Platform.Scheduling;
 /// <summary>
 /// What a routine yields to pause. Yield <c>null</c> to resume next frame, a nested routine
 /// (an iterator) to run it to its end first, a started <see cref="Routine"/> to wait for it, or one
-/// of these waits. The waits come from the running world's pool: yield them at once and do not
-/// keep them.
+/// of these waits. The waits come from the pool of the world whose routine asks (else the running
+/// world's): yield them at once and do not keep them.
 /// </summary>
 public static class Wait
 {
@@ -24,7 +24,7 @@ public static class Wait
 
     private static WaitSeconds Rent(float seconds, bool realTime)
     {
-        var pool = World.Current?.scheduler.waitPool;
+        var pool = (Scheduler.stepping ?? World.Current?.scheduler)?.waitPool;
         var wait = pool is { Count: > 0 } ? pool.Pop() : new WaitSeconds();
         wait.seconds = seconds;
         wait.realTime = realTime;

@@ -50,6 +50,7 @@ public static class TombTemplates
         var enemy = risen.GetComponent<Enemy>()!;
         enemy.isAlly = true;
         risen.GetComponent<AggroBehaviour>()!.focus = AggroBehaviour.Focus.Enemies;
+        risen.AddComponent<LeavesWithLevel>();
         var model = risen.transform.GetChild(0).sceneObject;
         var head = model.transform.Find("Head")!.sceneObject;
         Shapes.Add(head, "Band", PrimitiveMesh.Torus, new Vector3(0f, 0.1f, 0f), new Vector3(0.47f, 0.06f, 0.47f), Rune);

@@ -38,5 +38,25 @@ public sealed class TombTests : ObjectTest
         Assert.True(risen.isAlive);
     }
 
+    /// <summary>Raised into the shared trash, the warrior would otherwise hunt on through every later level.</summary>
+    [Fact]
+    public void The_risen_warrior_goes_with_the_level_he_was_raised_in()
+    {
+        StartLevelFile(string.Join(",",
+            At(TombTemplates.Tomb, new Vector3(2f, 6f, 6f)),
+            At(EnemiesContent.Soldier, new Vector3(-6f, 0f, 26f))));
+        TickFor(1.7f);
+        var risen = Assert.Single(InTrash(EdoTomb.RISEN));
+
+        game.state = States.Lose;
+        Tick();
+        Assert.True(risen.activeInHierarchy);
+        game.state = States.Home;
+        Tick(2);
+
+        Assert.Empty(InTrash(EdoTomb.RISEN));
+        AssertNoErrors();
+    }
+
     private void TickFor(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 }

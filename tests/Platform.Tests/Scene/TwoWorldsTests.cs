@@ -26,13 +26,16 @@ public sealed class TwoWorldsTests
         Assert.Null(Camera.MainOf(first));
         Assert.Same(secondCamera, Camera.MainOf(second));
 
-        // A routine's wait goes back to the pool of the world that ran it, whichever world was made last.
+        // A routine's wait comes from and goes back to the pool of the world that runs it, whichever world was made last.
         var sleeper = first.CreateObject("Sleeper").AddComponent<Sleeper>();
+        var secondSleeper = second.CreateObject("Sleeper").AddComponent<Sleeper>();
         first.Tick(TestWorld.Frame);
         second.Tick(TestWorld.Frame);
+        secondSleeper.StartRoutine(secondSleeper.Sleep());
+        var secondWait = Assert.Single(second.scheduler.waitPool);
         sleeper.StartRoutine(sleeper.Sleep());
         Assert.Single(first.scheduler.waitPool);
-        Assert.Empty(second.scheduler.waitPool);
+        Assert.Same(secondWait, Assert.Single(second.scheduler.waitPool));
 
         Assert.True(first.application.isTestBuild);
         Assert.False(second.application.isTestBuild);
