@@ -62,7 +62,7 @@ public sealed record LevelSurvey(
                 {
                     boss ??= piece.name;
                 }
-                else if (piece.GetComponentInChildren<Enemy>(true) is { } foe)
+                else if (piece.GetComponentInChildren<Enemy>(true) is { isAlly: false } foe)
                 {
                     foes++;
                     Add(kinds, piece.name);
