@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.near, view.far);
         Raylib.BeginMode3D(view.ToRaylib());
         var frustum = new ViewFrustum(view, (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight());
-        _pass.DrawOpaque(_contents.renderers, frustum, view.eye);
+        _pass.DrawOpaque(_contents.renderers, frustum, new ScreenSize(view, Raylib.GetRenderHeight()), view.eye);
 
         // Batched lines and particles take the depth and culling state of the moment the batch
         // is drawn: flush before changing it. Lines write depth, so that see-through meshes in

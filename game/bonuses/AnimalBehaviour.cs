@@ -36,7 +36,7 @@ public class AnimalBehaviour : OXBehaviour
     public Enemy? _target;
 
     private static readonly string[][] Cries = [["Bear1", "Bear2", "Bear3"], ["WolfCuteAttack1", "WolfCuteAttack2", "WolfCuteAttack3"], ["Turkey1", "Turkey2", "Turkey3"]];
-    private static readonly List<Collider> Found = [];
+    private readonly List<Collider> _found = [];
 
     private readonly Action<States> _settup;
     private readonly Action _landedOnTarget;
@@ -212,12 +212,12 @@ public class AnimalBehaviour : OXBehaviour
 
     private Enemy? FindEnemy()
     {
-        world!.physics.OverlapSphere(transform.position, _detectionRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
+        world!.physics.OverlapSphere(transform.position, _detectionRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
         Enemy? chosen = null;
         var best = _closest ? float.PositiveInfinity : float.NegativeInfinity;
-        for (var i = 0; i < Found.Count; i++)
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (!Found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly)
+            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly)
             {
                 continue;
             }
@@ -230,7 +230,7 @@ public class AnimalBehaviour : OXBehaviour
             }
         }
 
-        Found.Clear();
+        _found.Clear();
         return chosen;
     }
 

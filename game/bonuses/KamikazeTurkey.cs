@@ -15,7 +15,7 @@ public class KamikazeTurkey : AnimalBehaviour
     public float _blastRadius = 4f;
     public SceneObject _explosionPrefab = null!;
 
-    private static readonly List<Collider> Found = [];
+    private readonly List<Collider> _found = [];
     private bool _exploded;
 
     public override void Attack()
@@ -29,16 +29,16 @@ public class KamikazeTurkey : AnimalBehaviour
         var centre = transform.position;
         Spawn(_explosionPrefab, centre, Quaternion.Identity, GAME.map.IsLive() ? GAME.map.sceneObject : null);
         OXMANAGER.soundManager.PlayEffect("Explosion", 1f, Random.Range(0.8f, 1.2f), "", 0.03f);
-        world!.physics.OverlapSphere(centre, _blastRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
-        for (var i = 0; i < Found.Count; i++)
+        world!.physics.OverlapSphere(centre, _blastRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 enemy.DoFracture(AllyMath.ROAD_KILL_FORCE, false, SkyStrike.NoColor);
             }
         }
 
-        Found.Clear();
+        _found.Clear();
         foreach (var part in sceneObject.children)
         {
             part.SetActive(false);

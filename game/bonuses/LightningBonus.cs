@@ -12,7 +12,7 @@ public class LightningBonus : ButtonBonus
     public float _findRange = 30f;
     public SceneObject _lightningPrefab = null!;
 
-    private static readonly List<Collider> Found = [];
+    private readonly List<Collider> _found = [];
 
     public override void OnClick()
     {
@@ -33,16 +33,16 @@ public class LightningBonus : ButtonBonus
         }
 
         OXMANAGER.soundManager.PlayEffect("Thunder", 1f, "", 0.03f);
-        world!.physics.OverlapSphere(hero.transform.position, _findRange, Found, PhysicsWorld.AllLayers, includeTriggers: true);
-        for (var i = 0; i < Found.Count; i++)
+        world!.physics.OverlapSphere(hero.transform.position, _findRange, _found, PhysicsWorld.AllLayers, includeTriggers: true);
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 SkyStrike.Shatter(enemy);
                 Spawn(_lightningPrefab, enemy.transform.position, Quaternion.Identity, GAME.map.sceneObject);
             }
         }
 
-        Found.Clear();
+        _found.Clear();
     }
 }

@@ -11,21 +11,21 @@ public class Meteor : OXBehaviour
     public float _speed = 10f;
     public SceneObject _fxExplode = null!;
 
-    private static readonly List<Collider> Found = [];
+    private readonly List<Collider> _found = [];
     private bool _exploded;
 
     public void Explosion()
     {
-        world!.physics.OverlapSphere(transform.position, _impactRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
-        for (var i = 0; i < Found.Count; i++)
+        world!.physics.OverlapSphere(transform.position, _impactRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
             {
                 SkyStrike.Shatter(enemy);
             }
         }
 
-        Found.Clear();
+        _found.Clear();
     }
 
     protected override void Start()

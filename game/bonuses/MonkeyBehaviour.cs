@@ -32,8 +32,8 @@ public class MonkeyBehaviour : OXBehaviour
     public Step[] _steps = [];
 
     private static readonly string[] Cries = ["Monkey1", "Monkey2", "Monkey3", "Monkey4"];
-    private static readonly List<Collider> Found = [];
-    private static readonly List<Enemy> Candidates = [];
+    private readonly List<Collider> _found = [];
+    private readonly List<Enemy> _candidates = [];
 
     private readonly Action _arrived;
 
@@ -91,24 +91,24 @@ public class MonkeyBehaviour : OXBehaviour
             return;
         }
 
-        world!.physics.OverlapSphere(transform.position, _detectionRadius, Found, PhysicsWorld.AllLayers, includeTriggers: true);
-        Candidates.Clear();
-        for (var i = 0; i < Found.Count; i++)
+        world!.physics.OverlapSphere(transform.position, _detectionRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
+        _candidates.Clear();
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (Found[i].TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly && !Candidates.Contains(enemy))
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly && !_candidates.Contains(enemy))
             {
-                Candidates.Add(enemy);
+                _candidates.Add(enemy);
             }
         }
 
-        Found.Clear();
-        if (Candidates.Count == 0)
+        _found.Clear();
+        if (_candidates.Count == 0)
         {
             return;
         }
 
-        _enemy = Candidates[Random.Range(0, Candidates.Count)].transform;
-        Candidates.Clear();
+        _enemy = _candidates[Random.Range(0, _candidates.Count)].transform;
+        _candidates.Clear();
         InvokeCallback(Random.Range(0f, MAX_AIM_DELAY), static self => self.ShootOnEnemy(), this);
     }
 

@@ -62,7 +62,8 @@ public sealed record LevelSurvey(
                 {
                     boss ??= piece.name;
                 }
-                else if (piece.GetComponentInChildren<Enemy>(true) is { isAlly: false } foe)
+                // A foe is a placed enemy itself; what holds enemies of the hero's side (a cage's allies) is an object.
+                else if (piece.GetComponent<Enemy>() is { isAlly: false } foe)
                 {
                     foes++;
                     Add(kinds, piece.name);

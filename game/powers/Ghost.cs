@@ -28,7 +28,7 @@ public class Ghost : OXBehaviour
     public const float SHRINK_TIME = 0.5f;
     public const float REMOVE_DELAY = 1f;
 
-    private static readonly List<Collider> Found = [];
+    private readonly List<Collider> _found = [];
 
     [Cloned]
     internal float _speed = 5f;
@@ -102,11 +102,11 @@ public class Ghost : OXBehaviour
             return;
         }
 
-        world!.physics.OverlapSphere(transform.position, _detectionRange, Found, PhysicsWorld.AllLayers, includeTriggers: true);
+        world!.physics.OverlapSphere(transform.position, _detectionRange, _found, PhysicsWorld.AllLayers, includeTriggers: true);
         Enemy? chosen = null;
-        for (var i = 0; i < Found.Count; i++)
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (!Found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly || _enemies.Contains(enemy))
+            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly || _enemies.Contains(enemy))
             {
                 continue;
             }
@@ -121,7 +121,7 @@ public class Ghost : OXBehaviour
             chosen ??= enemy;
         }
 
-        Found.Clear();
+        _found.Clear();
         if (chosen is not null)
         {
             _enemy = chosen;

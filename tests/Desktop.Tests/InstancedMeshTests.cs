@@ -83,13 +83,14 @@ public class InstancedMeshTests : IClassFixture<QuietLogs>
         using var batches = new MeshBatches();
         foreach (var renderer in renderers)
         {
-            batches.Add(renderer, renderer == tall ? glowing : renderer == seeThrough ? glass : red);
+            batches.Add(renderer, renderer == tall ? glowing : renderer == seeThrough ? glass : red, MeshDetail.Full);
         }
 
         var counts = new Dictionary<int, int>();
         for (var slot = 0; slot < PrimitiveMeshes.SlotCount; slot++)
         {
-            counts[slot] = batches[slot].count;
+            counts[slot] = batches[slot, MeshDetail.Full].count;
+            Assert.Equal(0, batches[slot, MeshDetail.Reduced].count + batches[slot, MeshDetail.Least].count);
         }
 
         Assert.Equal(
@@ -104,16 +105,20 @@ public class InstancedMeshTests : IClassFixture<QuietLogs>
 
         // The tall capsule's body and ends are placed as its pieces are, all in its own colours.
         var toWorld = tall.transform.localToWorldMatrix;
-        var body = batches[PrimitiveMeshes.CapsuleBodySlot].items[0];
+        var body = batches[PrimitiveMeshes.CapsuleBodySlot, MeshDetail.Full].items[0];
         AssertNear(RaylibSpace.Point(Vector3.Transform(Vector3.UnitY / 2, MeshPlacement.CapsuleBody(tall.size, tall.offset, toWorld))), body.Place(Vector3.UnitY / 2));
-        var bottom = batches[PrimitiveMeshes.HemisphereSlot].items[1];
+        var bottom = batches[PrimitiveMeshes.HemisphereSlot, MeshDetail.Full].items[1];
         AssertNear(RaylibSpace.Point(Vector3.Transform(Vector3.UnitY / 2, MeshPlacement.CapsuleEnd(tall.size, tall.offset, toWorld, top: false))), bottom.Place(Vector3.UnitY / 2));
         Assert.Equal(RaylibColor.From(glowing.color), body.albedo);
         Assert.Equal(RaylibColor.From(new Color(0.2f, 0.1f, 0f)), body.emission);
-        Assert.Equal(RaylibColor.From(red.color), batches[(int)PrimitiveMesh.Cylinder].items[0].albedo);
+        Assert.Equal(RaylibColor.From(red.color), batches[(int)PrimitiveMesh.Cylinder, MeshDetail.Full].items[0].albedo);
 
+        // At a coarser detail a capsule's body and both its ends go together into that detail's batches.
         batches.Clear();
-        Assert.Equal(0, batches[(int)PrimitiveMesh.Sphere].count + batches[PrimitiveMeshes.HemisphereSlot].count);
+        batches.Add(tall, red, MeshDetail.Least);
+        Assert.Equal(0, batches[(int)PrimitiveMesh.Sphere, MeshDetail.Full].count + batches[PrimitiveMeshes.HemisphereSlot, MeshDetail.Full].count);
+        Assert.Equal(1, batches[PrimitiveMeshes.CapsuleBodySlot, MeshDetail.Least].count);
+        Assert.Equal(2, batches[PrimitiveMeshes.HemisphereSlot, MeshDetail.Least].count);
     }
 
     [Fact]

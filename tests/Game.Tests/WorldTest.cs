@@ -37,6 +37,31 @@ public abstract class WorldTest : IDisposable
         }
     }
 
+    /// <summary>
+    /// The bytes this thread allocated over each of <paramref name="windows"/> runs of
+    /// <paramref name="frames"/> frames, <paramref name="beforeFrame"/> called before each. A
+    /// frame path that allocates shows in every window; a one-off the runtime makes on the thread
+    /// (a method swapped for its optimised code, a first use) in one only, so a steady state is
+    /// one window at zero.
+    /// </summary>
+    protected long[] AllocatedPerWindow(int windows, int frames, Action? beforeFrame = null)
+    {
+        var readings = new long[windows];
+        for (var w = 0; w < windows; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                beforeFrame?.Invoke();
+                world.Tick(Frame);
+            }
+
+            readings[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return readings;
+    }
+
     /// <summary>A new object at the end of the scene's roots, holding one T.</summary>
     protected T AddRootWith<T>(string name) where T : Component, new() => world.CreateObject(name).AddComponent<T>();
 

@@ -4,25 +4,23 @@ using Stoneglove.Platform.Rendering;
 namespace Stoneglove.Desktop.Rendering.Meshes;
 
 /// <summary>
-/// The low-poly shapes, built once. Each fills the unit box (−0.5..0.5) the engine's primitives
-/// are sized from, Y up. Every shape is symmetric in depth, so the same vertices serve in
-/// raylib's mirrored space.
+/// The low-poly shapes, built once at each detail. Each fills the unit box (−0.5..0.5) the
+/// engine's primitives are sized from, Y up. Every shape is symmetric in depth, so the same
+/// vertices serve in raylib's mirrored space.
 /// </summary>
 internal static class PrimitiveShapes
 {
-    public const int Segments = 12;
-    public const int SphereRings = 8;
-
     /// <summary>The torus spans the box across X and Z; its tube is this thick.</summary>
     public const float TorusTube = 0.3f;
 
-    public static MeshData Build(PrimitiveMesh kind) => kind switch
+    /// <summary>The shape; boxes and planes have no curve to cut, so they are the same at every detail.</summary>
+    public static MeshData Build(PrimitiveMesh kind, MeshDetail detail) => kind switch
     {
         PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.Sphere => Sphere(SphereRings, -MathF.PI / 2),
-        PrimitiveMesh.Cylinder => Cylinder(caps: true),
-        PrimitiveMesh.Cone => Cone(),
-        PrimitiveMesh.Torus => Torus(),
+        PrimitiveMesh.Sphere => Sphere(MeshDetails.Segments(detail), MeshDetails.SphereRings(detail), -MathF.PI / 2),
+        PrimitiveMesh.Cylinder => Cylinder(MeshDetails.Segments(detail), caps: true),
+        PrimitiveMesh.Cone => Cone(MeshDetails.Segments(detail)),
+        PrimitiveMesh.Torus => Torus(MeshDetails.Segments(detail), MeshDetails.TubeSides(detail)),
         PrimitiveMesh.Plane => Plane(),
 
         // A capsule is drawn as a cylinder and two hemispheres, so that its ends stay round whatever its height.
@@ -31,7 +29,7 @@ internal static class PrimitiveShapes
     };
 
     /// <summary>The top half of the sphere, from its equator (y = 0) to its pole (y = 0.5).</summary>
-    public static MeshData Hemisphere() => Sphere(SphereRings / 2, 0);
+    public static MeshData Hemisphere(MeshDetail detail) => Sphere(MeshDetails.Segments(detail), MeshDetails.SphereRings(detail) / 2, 0);
 
     /// <summary>A unit square across XY facing −Z, centred: the corners a sprite is spread from.</summary>
     public static MeshData SpriteQuad()
@@ -56,7 +54,7 @@ internal static class PrimitiveShapes
     }
 
     /// <summary>Rings of latitude from <paramref name="fromLatitude"/> up to the north pole, radius 0.5.</summary>
-    private static MeshData Sphere(int rings, float fromLatitude)
+    private static MeshData Sphere(int segments, int rings, float fromLatitude)
     {
         var mesh = new MeshData();
         var step = (MathF.PI / 2 - fromLatitude) / rings;
@@ -64,12 +62,12 @@ internal static class PrimitiveShapes
         {
             var low = fromLatitude + (r * step);
             var high = low + step;
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var a = OnSphere(low, s);
-                var b = OnSphere(low, s + 1);
-                var c = OnSphere(high, s + 1);
-                var d = OnSphere(high, s);
+                var a = OnSphere(low, s, segments);
+                var b = OnSphere(low, s + 1, segments);
+                var c = OnSphere(high, s + 1, segments);
+                var d = OnSphere(high, s, segments);
                 if (r == rings - 1)
                 {
                     mesh.AddTriangle(a, c, b);
@@ -89,55 +87,54 @@ internal static class PrimitiveShapes
     }
 
     /// <summary>A capsule's middle: a cylinder without its caps, which its ends cover.</summary>
-    public static MeshData CapsuleBody() => Cylinder(caps: false);
+    public static MeshData CapsuleBody(MeshDetail detail) => Cylinder(MeshDetails.Segments(detail), caps: false);
 
-    private static MeshData Cylinder(bool caps)
+    private static MeshData Cylinder(int segments, bool caps)
     {
         var mesh = new MeshData();
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var a = Around(s, 0.5f, -0.5f);
-            var b = Around(s + 1, 0.5f, -0.5f);
+            var a = Around(s, segments, 0.5f, -0.5f);
+            var b = Around(s + 1, segments, 0.5f, -0.5f);
             mesh.AddQuad(a, a with { Y = 0.5f }, b with { Y = 0.5f }, b);
         }
 
         if (caps)
         {
-            Cap(mesh, 0.5f, up: true);
-            Cap(mesh, -0.5f, up: false);
+            Cap(mesh, segments, 0.5f, up: true);
+            Cap(mesh, segments, -0.5f, up: false);
         }
 
         return mesh;
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int segments)
     {
         var mesh = new MeshData();
         var apex = new Vector3(0, 0.5f, 0);
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            mesh.AddTriangle(Around(s, 0.5f, -0.5f), apex, Around(s + 1, 0.5f, -0.5f));
+            mesh.AddTriangle(Around(s, segments, 0.5f, -0.5f), apex, Around(s + 1, segments, 0.5f, -0.5f));
         }
 
-        Cap(mesh, -0.5f, up: false);
+        Cap(mesh, segments, -0.5f, up: false);
         return mesh;
     }
 
-    private static MeshData Torus()
+    private static MeshData Torus(int segments, int tubeSides)
     {
         var mesh = new MeshData();
-        const int tubeSides = 8;
         const float tube = TorusTube / 2;
         const float ring = 0.5f - tube;
         Vector3 At(int s, int t)
         {
-            var around = s * (2 * MathF.PI / Segments);
+            var around = s * (2 * MathF.PI / segments);
             var across = t * (2 * MathF.PI / tubeSides);
             var distance = ring + (tube * MathF.Cos(across));
             return new Vector3(distance * MathF.Cos(around), tube * MathF.Sin(across), distance * MathF.Sin(around));
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             for (var t = 0; t < tubeSides; t++)
             {
@@ -155,13 +152,13 @@ internal static class PrimitiveShapes
         return mesh;
     }
 
-    private static void Cap(MeshData mesh, float y, bool up)
+    private static void Cap(MeshData mesh, int segments, float y, bool up)
     {
         var centre = new Vector3(0, y, 0);
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var a = Around(s, 0.5f, y);
-            var b = Around(s + 1, 0.5f, y);
+            var a = Around(s, segments, 0.5f, y);
+            var b = Around(s + 1, segments, 0.5f, y);
             if (up)
             {
                 mesh.AddTriangle(centre, b, a);
@@ -173,15 +170,15 @@ internal static class PrimitiveShapes
         }
     }
 
-    private static Vector3 OnSphere(float latitude, int segment)
+    private static Vector3 OnSphere(float latitude, int segment, int segments)
     {
-        var ring = Around(segment, 0.5f * MathF.Cos(latitude), 0);
+        var ring = Around(segment, segments, 0.5f * MathF.Cos(latitude), 0);
         return ring with { Y = 0.5f * MathF.Sin(latitude) };
     }
 
-    private static Vector3 Around(int segment, float radius, float y)
+    private static Vector3 Around(int segment, int segments, float radius, float y)
     {
-        var angle = segment * (2 * MathF.PI / Segments);
+        var angle = segment * (2 * MathF.PI / segments);
         return new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle));
     }
 }

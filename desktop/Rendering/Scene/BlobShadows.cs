@@ -69,7 +69,7 @@ internal sealed class BlobShadows : IDisposable
         """;
 
     private readonly Shader _shader;
-    private readonly Mesh _square = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Plane));
+    private readonly Mesh _square = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Plane, MeshDetail.Full));
     private readonly InstanceBuffer<ShadowInstance> _instances = new();
     private readonly InstanceLayout _layout;
 

@@ -5,13 +5,13 @@ using Material = Stoneglove.Platform.Rendering.Material;
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Renderers sorted into one instance buffer per GPU mesh, each instance carrying its placement
+/// Renderers sorted into one instance buffer per GPU mesh (a slot at a detail), each instance carrying its placement
 /// and its material's colours, so that a whole group is a single draw. A capsule adds its body to
 /// the cylinders and its two ends to the hemispheres.
 /// </summary>
 internal sealed class MeshBatches : IDisposable
 {
-    private readonly InstanceBuffer<LitInstance>[] _bySlot = new InstanceBuffer<LitInstance>[PrimitiveMeshes.SlotCount];
+    private readonly InstanceBuffer<LitInstance>[] _bySlot = new InstanceBuffer<LitInstance>[PrimitiveMeshes.SlotCount * MeshDetails.Count];
 
     public MeshBatches()
     {
@@ -21,16 +21,16 @@ internal sealed class MeshBatches : IDisposable
         }
     }
 
-    public InstanceBuffer<LitInstance> this[int slot] => _bySlot[slot];
+    public InstanceBuffer<LitInstance> this[int slot, MeshDetail detail] => _bySlot[(slot * MeshDetails.Count) + (int)detail];
 
-    /// <summary>Adds the renderer's pieces, coloured by the given material (its first).</summary>
-    public void Add(Renderer renderer, Material material)
+    /// <summary>Adds the renderer's pieces at the detail, coloured by the given material (its first).</summary>
+    public void Add(Renderer renderer, Material material, MeshDetail detail)
     {
         Span<MeshPiece> pieces = stackalloc MeshPiece[MeshPiece.MaxPerRenderer];
-        var count = MeshPiece.Of(renderer, material, pieces);
+        var count = MeshPiece.Of(renderer, material, detail, pieces);
         for (var i = 0; i < count; i++)
         {
-            _bySlot[pieces[i].slot].Add(pieces[i].instance);
+            this[pieces[i].slot, pieces[i].detail].Add(pieces[i].instance);
         }
     }
 

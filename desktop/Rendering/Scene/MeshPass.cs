@@ -5,8 +5,8 @@ using Stoneglove.Platform.Rendering;
 namespace Stoneglove.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Draws the renderers' meshes in view in their first material, as instances: the opaque ones
-/// grouped, one draw per mesh; the transparent ones later, farthest first for the alpha blend to
+/// Draws the renderers' meshes in view in their first material, as instances, each at the detail
+/// its size on screen and the frame's triangle budget call for: the opaque ones grouped, one draw per mesh and detail; the transparent ones later, farthest first for the alpha blend to
 /// see what lies behind them, each run of pieces that share a mesh in one draw.
 /// </summary>
 internal sealed class MeshPass : IDisposable
@@ -21,6 +21,8 @@ internal sealed class MeshPass : IDisposable
     private readonly List<TransparentDraw> _transparent = [];
     private readonly InstanceBuffer<LitInstance> _transparentPieces = new();
     private readonly List<MeshRun> _runs = [];
+    private readonly List<VisibleRenderer> _visible = [];
+    private readonly DetailBudget _budget = new();
 
     public MeshPass(PrimitiveMeshes meshes, LitShader lit)
     {
@@ -31,40 +33,60 @@ internal sealed class MeshPass : IDisposable
 
     public int drawnTriangles { get; private set; }
 
+    /// <summary>The tolerance round meshes were cut to in the last frame, in pixels.</summary>
+    public float detailTolerance { get; private set; }
+
     /// <summary>Draws the opaque renderers in view and keeps the transparent ones for <see cref="DrawTransparent"/>.</summary>
-    public void DrawOpaque(List<Renderer> renderers, in ViewFrustum frustum, Vector3 eye)
+    public void DrawOpaque(List<Renderer> renderers, in ViewFrustum frustum, in ScreenSize screen, Vector3 eye)
     {
         drawnTriangles = 0;
         _transparent.Clear();
         _opaque.Clear();
+        _visible.Clear();
+        _budget.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!frustum.MaySee(renderer))
+            if (frustum.MaySee(renderer))
             {
-                continue;
+                var radius = screen.RoundRadiusPixels(renderer);
+                _visible.Add(new VisibleRenderer(renderer, radius));
+                _budget.Add(renderer.mesh, radius);
             }
+        }
 
+        detailTolerance = _budget.Choose();
+        foreach (var (renderer, radius) in _visible)
+        {
+            var detail = MeshDetails.For(radius, detailTolerance);
             var material = renderer.currentMaterials[0];
             if (material.transparent)
             {
                 var distance = Vector3.DistanceSquared(renderer.transform.TransformPoint(renderer.offset), eye);
-                _transparent.Add(new TransparentDraw(renderer, distance));
+                _transparent.Add(new TransparentDraw(renderer, detail, distance));
             }
             else
             {
-                _opaque.Add(renderer, material);
+                _opaque.Add(renderer, material, detail);
             }
         }
 
         InstancedDraw.Begin(_lit.shader);
         for (var slot = 0; slot < PrimitiveMeshes.SlotCount; slot++)
         {
-            if (PrimitiveMeshes.IsFilled(slot))
+            if (!PrimitiveMeshes.IsFilled(slot))
             {
-                var batch = _opaque[slot];
-                batch.Upload();
-                Draw(slot, batch.gpuBuffer, 0, batch.count);
+                continue;
+            }
+
+            for (var level = MeshDetail.Full; level <= MeshDetail.Least; level++)
+            {
+                var batch = _opaque[slot, level];
+                if (batch.count > 0)
+                {
+                    batch.Upload();
+                    Draw(slot, level, batch.gpuBuffer, 0, batch.count);
+                }
             }
         }
 
@@ -80,8 +102,8 @@ internal sealed class MeshPass : IDisposable
         Span<MeshPiece> pieces = stackalloc MeshPiece[MeshPiece.MaxPerRenderer];
         for (var i = 0; i < _transparent.Count; i++)
         {
-            var renderer = _transparent[i].renderer;
-            var count = MeshPiece.Of(renderer, renderer.currentMaterials[0], pieces);
+            var (renderer, detail, _) = _transparent[i];
+            var count = MeshPiece.Of(renderer, renderer.currentMaterials[0], detail, pieces);
             for (var p = 0; p < count; p++)
             {
                 AddToRun(pieces[p]);
@@ -97,7 +119,7 @@ internal sealed class MeshPass : IDisposable
         InstancedDraw.Begin(_lit.shader);
         foreach (var run in _runs)
         {
-            Draw(run.slot, _transparentPieces.gpuBuffer, run.first, run.count);
+            Draw(run.slot, run.detail, _transparentPieces.gpuBuffer, run.first, run.count);
         }
 
         InstancedDraw.End();
@@ -109,31 +131,34 @@ internal sealed class MeshPass : IDisposable
         _transparentPieces.Dispose();
     }
 
-    /// <summary>Appends a piece, extending the last run when it is of the same mesh: the order of the pieces is kept.</summary>
+    /// <summary>Appends a piece, extending the last run when it is of the same mesh and detail: the order of the pieces is kept.</summary>
     private void AddToRun(in MeshPiece piece)
     {
         var last = _runs.Count - 1;
-        if (last >= 0 && _runs[last].slot == piece.slot)
+        if (last >= 0 && _runs[last].slot == piece.slot && _runs[last].detail == piece.detail)
         {
             _runs[last] = _runs[last] with { count = _runs[last].count + 1 };
         }
         else
         {
-            _runs.Add(new MeshRun(piece.slot, _transparentPieces.count, 1));
+            _runs.Add(new MeshRun(piece.slot, piece.detail, _transparentPieces.count, 1));
         }
 
         _transparentPieces.Add(piece.instance);
     }
 
-    private void Draw(int slot, uint buffer, int first, int count)
+    private void Draw(int slot, MeshDetail detail, uint buffer, int first, int count)
     {
-        var mesh = _meshes[slot];
+        var mesh = _meshes[slot, detail];
         InstancedDraw.Draw(mesh, _layout, buffer, first, count);
         drawnTriangles += mesh.TriangleCount * count;
     }
 
-    private readonly record struct TransparentDraw(Renderer renderer, float distanceSquared);
+    /// <summary>A renderer in view and the radius of its round outline on screen.</summary>
+    private readonly record struct VisibleRenderer(Renderer renderer, float radiusPixels);
 
-    /// <summary>Pieces of one mesh next to one another in the drawing order.</summary>
-    private readonly record struct MeshRun(int slot, int first, int count);
+    private readonly record struct TransparentDraw(Renderer renderer, MeshDetail detail, float distanceSquared);
+
+    /// <summary>Pieces of one mesh at one detail next to one another in the drawing order.</summary>
+    private readonly record struct MeshRun(int slot, MeshDetail detail, int first, int count);
 }

@@ -14,8 +14,6 @@ namespace Stoneglove.Desktop.Rendering.Scene;
 /// </summary>
 internal sealed class ParticleBillboards : IDisposable
 {
-    private const int SpriteSize = 64;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -24,30 +22,32 @@ internal sealed class ParticleBillboards : IDisposable
         uniform mat4 mvp;
         uniform vec3 viewRight;
         uniform vec3 viewTop;
-        out vec2 fragTexCoord;
+        out vec2 fragDisc;
         out vec4 fragColor;
         void main()
         {
-            fragTexCoord = vec2(vertexPosition.x + 0.5, 0.5 - vertexPosition.y);
+            fragDisc = vertexPosition.xy;
             fragColor = particleColor;
             vec3 p = particlePlace.xyz + ((viewRight * vertexPosition.x) + (viewTop * vertexPosition.y)) * particlePlace.w;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
+    // The soft disc, white in its inner 35 % and fading to nothing at its rim, in colour and
+    // opacity alike, is worked out per pixel: the software rasteriser does that faster than it
+    // samples a filtered texture.
     private const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec2 fragDisc;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            float fade = clamp((length(fragDisc) * 2.0 - 0.35) / 0.65, 0.0, 1.0);
+            finalColor = vec4(1.0 - fade) * fragColor;
         }
         """;
 
-    private readonly Texture2D _sprite;
     private readonly Shader _shader;
     private readonly int _viewRight;
     private readonly int _viewTop;
@@ -59,10 +59,6 @@ internal sealed class ParticleBillboards : IDisposable
 
     public ParticleBillboards()
     {
-        var image = Raylib.GenImageGradientRadial(SpriteSize, SpriteSize, 0.35f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
-        _sprite = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _viewRight = Raylib.GetShaderLocation(_shader, "viewRight");
         _viewTop = Raylib.GetShaderLocation(_shader, "viewTop");
@@ -98,7 +94,6 @@ internal sealed class ParticleBillboards : IDisposable
         _additive.Dispose();
         Raylib.UnloadMesh(_quad);
         Raylib.UnloadShader(_shader);
-        Raylib.UnloadTexture(_sprite);
     }
 
     private void Draw(InstanceBuffer<ParticleInstance> batch, Vector3 right, Vector3 top)
@@ -112,10 +107,7 @@ internal sealed class ParticleBillboards : IDisposable
         InstancedDraw.Begin(_shader);
         Raylib.SetShaderValue(_shader, _viewRight, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewTop, top, ShaderUniformDataType.Vec3);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_sprite.Id);
         InstancedDraw.Draw(_quad, _layout, batch.gpuBuffer, 0, batch.count);
-        Rlgl.DisableTexture();
         InstancedDraw.End();
     }
 

@@ -22,6 +22,7 @@ public sealed class LevelSurveyTests : WorldTest
             Place(EnemiesContent.Soldier, new Vector3(0f, 0f, 12f)),
             Place(EnemiesContent.Soldier, new Vector3(6f, 0f, 8f)),
             Place(ObjectsContent.Crate, new Vector3(3f, 0f, 5f)),
+            Place(CageTemplate.Name, new Vector3(-4f, 0f, 6f)),
         ]);
         var turned = new LevelStage(new LevelPose(new Vector3(30f, 0f, 0f), new Vector3(0f, 90f, 0f)), new LevelPose(Vector3.Zero, new Vector3(0f, 30f, 0f)), 2f, 4f,
         [
@@ -36,7 +37,7 @@ public sealed class LevelSurveyTests : WorldTest
         Assert.Equal((3, 1, 1, 1), (survey.floors, survey.walls, survey.raisedFloors, survey.turnedStages));
         Assert.Equal([2, 2], survey.foesPerStage);
         Assert.Equal([EnemiesContent.Soldier, EnemiesContent.Rider], survey.foeKinds);
-        Assert.Equal([ObjectsContent.Crate], survey.objects);
+        Assert.Equal([ObjectsContent.Crate, CageTemplate.Name], survey.objects);
         Assert.Null(survey.boss);
         Assert.Equal(45f, survey.widestAngle, 0.1f);
         Assert.Equal((10f - reach) / speed, survey.firstStrike!.Value, 0.001f);
