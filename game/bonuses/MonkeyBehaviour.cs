@@ -95,7 +95,7 @@ public class MonkeyBehaviour : OXBehaviour
         _candidates.Clear();
         for (var i = 0; i < _found.Count; i++)
         {
-            if (_found[i].TryGetComponent<Enemy>(out var enemy) && !_candidates.Contains(enemy))
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly && !_candidates.Contains(enemy))
             {
                 _candidates.Add(enemy);
             }

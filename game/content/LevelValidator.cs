@@ -508,10 +508,10 @@ public sealed class LevelValidator
         }
     }
 
-    /// <summary>The metres from which a placed foe strikes, its own value first; null for a piece that is no foe.</summary>
+    /// <summary>The metres from which a placed foe strikes, its own value first; null for a piece that is no foe (a cage of allies is none).</summary>
     private float? StrikeRange(LevelPlacement placement)
     {
-        if (_templates[placement.template].GetComponentInChildren<Enemy>(true) is not { } enemy)
+        if (_templates[placement.template].GetComponentInChildren<Enemy>(true) is not { isAlly: false } enemy)
         {
             return null;
         }
@@ -528,7 +528,7 @@ public sealed class LevelValidator
     }
 
     private bool HoldsEnemy(LevelPlacement placement) =>
-        _templates[placement.template].GetComponentInChildren<Enemy>(true) is not null;
+        _templates[placement.template].GetComponentInChildren<Enemy>(true) is { isAlly: false };
 
     private bool PlacesBoss(List<LevelStage> steps) =>
         steps.Exists(step => step.objects.Any(o => _templates[o.template].GetComponentInChildren<Boss>(true) is not null));

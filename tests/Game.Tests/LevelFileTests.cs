@@ -62,6 +62,7 @@ public sealed class LevelFileTests : WorldTest
         { "zero jump", Good.Replace("\"jumpDuration\": 1.5", "\"jumpDuration\": 0"), ": $.steps[1].jumpDuration: must be above 0" },
         { "text jump power", Good.Replace("\"jumpPower\": 3", "\"jumpPower\": \"high\""), ": $.steps[1].jumpPower: must be a number" },
         { "stage without enemy", Good.Replace("\"objects\": [{ \"template\": \"TestEnemy\", \"pose\": { \"position\": [0, 0, 10], \"rotation\": [0, 180, 0] } }]", "\"objects\": []"), ": $.steps[0]: stage without an enemy" },
+        { "stage of allies only", Good.Replace("\"objects\": [{ \"template\": \"TestEnemy\", \"pose\": { \"position\": [0, 0, 10]", "\"objects\": [{ \"template\": \"Cage\", \"pose\": { \"position\": [0, 0, 10]"), ": $.steps[0]: stage without an enemy" },
         { "unknown value", Good.Replace("Enemy.isCharmed", "Enemy.speed"), ": $.steps[1].objects[0].values.Enemy.speed: 'Enemy.speed' is not a value of template 'TestEnemy'" },
         { "value of the wrong kind", Good.Replace("\"MeshRenderer.size\": [1, 3, 1]", "\"MeshRenderer.size\": 2"), ": $.steps[1].objects[0].values.MeshRenderer.size: 'MeshRenderer.size' takes a vector [x, y, z]" },
         { "boss level without boss", Good.Replace("\"hasBoss\": false", "\"hasBoss\": true"), ": $.hasBoss: the level waits for a boss but no placed template carries a Boss" },

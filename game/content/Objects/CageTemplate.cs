@@ -65,6 +65,10 @@ public static class CageTemplate
         {
             var x = (i - 1) * 1.35f;
             var ally = EnemyTemplates.Build(kind, EnemyTemplates.BuildOrb());
+
+            // Allies already in the template, so that level checks and surveys take the cage for an object.
+            ally.GetComponent<Enemy>()!.isAlly = true;
+            ally.GetComponent<AggroBehaviour>()!.focus = AggroBehaviour.Focus.Enemies;
             ally.transform.SetParent(allies.transform, false);
             ally.transform.localPosition = new Vector3(x, 0f, 0.2f);
             ally.transform.localEulerAngles = new Vector3(0f, 180f, 0f);

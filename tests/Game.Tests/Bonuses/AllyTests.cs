@@ -55,6 +55,18 @@ public sealed class AllyTests : EnemyTest
     }
 
     [Fact]
+    public void An_animal_passes_over_a_freed_ally_for_the_nearest_foe()
+    {
+        var enemies = PlayWith("", (EnemiesContent.Soldier, new Vector3(1f, 0f, 8f)), (EnemiesContent.Soldier, new Vector3(-3f, 0f, 11f)));
+        enemies[0].isAlly = true;
+        var animal = AddAnimal();
+
+        TickUntil(() => animal._target is not null && !animal._isRotating, 300);
+
+        Assert.Same(enemies[1], animal._target);
+    }
+
+    [Fact]
     public void With_no_foe_within_10_an_animal_stays_put_and_looks_again_every_half_second()
     {
         var enemies = PlayWith("", (EnemiesContent.Soldier, new Vector3(0f, 0f, 19f)));

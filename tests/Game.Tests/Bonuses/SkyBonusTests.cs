@@ -61,6 +61,25 @@ public sealed class SkyBonusTests : PowerSceneTest
     }
 
     [Fact]
+    public void A_meteor_and_lightning_spare_the_allies_among_the_foes()
+    {
+        var enemies = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 12f)), (EnemiesContent.Soldier, new Vector3(2f, 0f, 12f)), (EnemiesContent.Soldier, new Vector3(-4f, 0f, 9f)));
+        enemies[0].isAlly = true;
+        enemies[2].isAlly = true;
+        Sky<LightningBonus>()._findRange = 14f;
+
+        world.pool.Spawn(Sky<MeteorBonus>()._meteorPrefab, new Vector3(1f, 6f, 10.5f), Quaternion.Identity, map.sceneObject);
+        TickUntil(() => UnderMap<Meteor>().Count == 0, 120);
+        Sky<LightningBonus>().OnClick();
+        Tick(40);
+
+        Assert.True(enemies[0].isAlive);
+        Assert.False(enemies[1].isAlive);
+        Assert.True(enemies[2].isAlive);
+        Assert.Empty(UnderMap<Lightning>());
+    }
+
+    [Fact]
     public void Lightning_strikes_half_a_second_later_every_living_enemy_in_range_and_skips_the_dead_and_the_far()
     {
         var enemies = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(3f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(0f, 0f, 18f)));

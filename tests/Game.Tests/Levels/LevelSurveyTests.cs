@@ -66,5 +66,25 @@ public sealed class LevelSurveyTests : WorldTest
         Assert.Null(LevelSurvey.Of(template).firstStrike);
     }
 
+    [Fact]
+    public void A_cage_of_allies_is_an_object_of_its_stage_not_a_foe_and_sets_no_first_strike()
+    {
+        var pieces = LevelPieces.Build();
+        var stage = new LevelStage(Origin, Origin, 2f, 4f,
+        [
+            Place(CageTemplate.Name, new Vector3(0f, 0f, 6f)),
+            Place(EnemiesContent.Soldier, new Vector3(0f, 0f, 20f)),
+        ]);
+        var level = new LevelData(false, [], [new LevelBox(new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), 0f)], [], [stage]);
+
+        var survey = LevelSurvey.Of(LevelLoader.Build(world, "Map0", level, pieces));
+
+        Assert.Equal([1], survey.foesPerStage);
+        Assert.Equal([EnemiesContent.Soldier], survey.foeKinds);
+        Assert.Equal([CageTemplate.Name], survey.objects);
+        var soldier = pieces[EnemiesContent.Soldier].GetComponent<Enemy>()!;
+        Assert.Equal((20f - soldier.killRange) / soldier.GetComponent<NavAgent>()!.speed, survey.firstStrike!.Value, 0.001f);
+    }
+
     private static LevelPlacement Place(string template, Vector3 at) => new(template, new LevelPose(at, new Vector3(0f, 180f, 0f)), []);
 }
