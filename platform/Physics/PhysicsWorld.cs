@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Apart from the scratch list: a body can be registered while another's colliders are being re-attached.</summary>
     private readonly List<Collider> _homedColliders = [];
     /// <summary>
-    /// Engine bodies of rigid bodies switched off, emptied and asleep as static: a pooled copy
+    /// Engine bodies of rigid bodies switched off, emptied, stilled and asleep: a pooled copy
     /// switched on again takes one instead of making a new one, so play builds no bodies.
     /// </summary>
     private readonly Stack<JRigidBody> _spareBodies = new();
@@ -226,8 +226,15 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         body.Tag = null;
-        // Static clears the velocities and forces, and puts the body to sleep out of every island.
-        body.MotionType = MotionType.Static;
+        // Kept asleep in the motion it had: a change of motion type rebuilds the engine's islands.
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
         _spareBodies.Push(body);
     }
 
