@@ -33,6 +33,20 @@ public sealed class MaterialFlash : OXBehaviour
         flash.Begin(color, duration, blinkPeriod);
     }
 
+    /// <summary>Gives <paramref name="target"/> its flash, and every renderer under it its own materials, ahead of the first flash or tint.</summary>
+    public static void Prepare(SceneObject target)
+    {
+        var flash = target.GetComponent<MaterialFlash>() ?? target.AddComponent<MaterialFlash>();
+        flash._renderers.Clear();
+        target.GetComponentsInChildren(true, flash._renderers);
+        foreach (var renderer in flash._renderers)
+        {
+            _ = renderer.materials;
+        }
+
+        flash._renderers.Clear();
+    }
+
     protected override void Update()
     {
         if (_left <= 0f)
