@@ -37,14 +37,18 @@ public sealed class MaterialFlash : OXBehaviour
     public static void Prepare(SceneObject target)
     {
         var flash = target.GetComponent<MaterialFlash>() ?? target.AddComponent<MaterialFlash>();
-        flash._renderers.Clear();
-        target.GetComponentsInChildren(true, flash._renderers);
-        foreach (var renderer in flash._renderers)
+        var renderers = flash._renderers;
+        renderers.Clear();
+        target.GetComponentsInChildren(true, renderers);
+        var count = 0;
+        foreach (var renderer in renderers)
         {
-            _ = renderer.materials;
+            count += renderer.materials.Count;
         }
 
-        flash._renderers.Clear();
+        renderers.Clear();
+        flash._materials.Capacity = Math.Max(flash._materials.Capacity, count);
+        flash._rest.Capacity = Math.Max(flash._rest.Capacity, count);
     }
 
     protected override void Update()
