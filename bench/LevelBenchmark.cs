@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Stoneglove.Platform.Audio;
 using Stoneglove.Platform.Logging;
 using Stoneglove.Platform.Persistence;
 using Stoneglove.Platform.Scene;
@@ -90,7 +91,8 @@ internal static class LevelBenchmark
     /// <summary>Plays <paramref name="level"/>, or the <paramref name="template"/> by its name under "Maps/" at its own level.</summary>
     private static void Play(int level, string? template, PowerColor[]? cast, bool measure)
     {
-        using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore() });
+        // Silent, as a headless game plays: the world's default backend records every sound call in a growing list.
+        using var world = new World(new WorldOptions { seed = 1, preferences = new MemoryPreferenceStore(), audio = new SilentAudioBackend() });
         GameScene.Build(world, withTutorial: false);
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         bot.level = level;

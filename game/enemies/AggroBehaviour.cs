@@ -53,7 +53,11 @@ public class AggroBehaviour : OXBehaviour
     {
         if (focus == Focus.Player)
         {
-            Aggro(PLAYER.Character!.transform, false);
+            // A renewal due after the hero has gone with his level finds no one to hunt.
+            if (PLAYER.Character.IsLive())
+            {
+                Aggro(PLAYER.Character!.transform, false);
+            }
         }
         else
         {

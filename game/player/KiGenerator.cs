@@ -59,6 +59,13 @@ public class KiGenerator : OXBehaviour
             return;
         }
 
+        // The level may have ended and its hero gone before the orb's flight comes.
+        if (!PLAYER.Character.IsLive())
+        {
+            Release(orb);
+            return;
+        }
+
         world!.tweens.Jump(orb.transform, PLAYER.Character!.transform.position, JumpPower, 1, JumpDuration)
             .SetEase(Ease.Linear)
             .SetDelay(delay)

@@ -191,6 +191,24 @@ public sealed class EnemyDamageTests : EnemyTest
         Assert.NotEmpty(InTrash("CoinEffect"));
     }
 
+    /// <summary>Leaving the win screen takes the hero away while the last foe's orbs still wait to fly; other foes stop hunting him.</summary>
+    [Fact]
+    public void Ki_and_hunters_left_without_a_hero_give_up_quietly()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-2f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(2f, 0f, 14f)));
+        Play();
+        enemies[0].Damage(SkillType.Ice, null);
+        Tick();
+        Assert.NotEmpty(InTrash("BallEnergy"));
+
+        OXBehaviour.PLAYER.DeleteCharacter();
+        TickUntil(() => InTrash("BallEnergy").Count == 0, 240);
+        Tick(120);
+
+        Assert.True(enemies[1].isAlive);
+        AssertNoErrors();
+    }
+
     [Fact]
     public void A_mutated_enemy_counts_as_dead_and_leaves_its_creature_in_the_level()
     {
