@@ -7,14 +7,15 @@ using Sample = (long managedBytes, int liveObjects);
 namespace Stoneglove.Desktop.Hosting;
 
 /// <summary>
-/// The scripted player's run: headless, a fixed step, one result line on stdout per level played.
-/// It plays one level, or a range of levels over and over in the same world, measuring the managed
-/// heap and the live objects after each pass so that growth across passes shows.
+/// The scripted player's run: a fixed step, one result line on stdout per level played. Headless
+/// it plays one level, or a range of levels over and over in the same world, measuring the managed
+/// heap and the live objects after each pass so that growth across passes shows; the window plays
+/// one level with the same bot, joined by <see cref="Join"/> and reported by <see cref="Report"/>.
 /// </summary>
 internal static class BotLoop
 {
     /// <summary>A level still undecided after ten minutes of play has stalled: the run counts it as lost.</summary>
-    private const int MaxFrames = 60 * 60 * 10;
+    public const int MaxFrames = 60 * 60 * 10;
 
     /// <summary>Frames on the home screen before a pass is measured: the old level is torn down, the new one has started, play is not tapped yet.</summary>
     private const int SettleFrames = 10;
@@ -24,6 +25,17 @@ internal static class BotLoop
 
     public static int Run(World world, LaunchOptions options, StopRequest stop)
     {
+        var bot = Join(world, options);
+        var allWon = options.levels is { } levels
+            ? Soak(world, bot, levels, options.repeat, stop)
+            : Play(world, bot, stop);
+        world.Quit();
+        return allWon ? ExitCodes.Success : ExitCodes.Failed;
+    }
+
+    /// <summary>The scripted player, added to the world to play the level, template and cast the options ask for.</summary>
+    public static Bot Join(World world, LaunchOptions options)
+    {
         var bot = world.CreateObject("Bot").AddComponent<Bot>();
         if (options.cast is { } cast)
         {
@@ -31,18 +43,33 @@ internal static class BotLoop
         }
 
         bot.template = options.map;
-        var allWon = options.levels is { } levels
-            ? Soak(world, bot, levels, options.repeat, stop)
-            : PlayOne(world, bot, options.level, stop);
-        world.Quit();
-        return allWon ? ExitCodes.Success : ExitCodes.Failed;
+        if (options.levels is null)
+        {
+            bot.level = options.level ?? 0;
+            Log.Info($"Bot: playing {(bot.template is { } name ? "the template " + name : options.level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
+        }
+
+        return bot;
     }
 
-    private static bool PlayOne(World world, Bot bot, int? level, StopRequest stop)
+    /// <summary>Prints the result line of the bot's level after <paramref name="frames"/> frames of it; true on a win, false on a loss or a level still undecided.</summary>
+    public static bool Report(Bot bot, int frames)
     {
-        bot.level = level ?? 0;
-        Log.Info($"Bot: playing {(bot.template is { } name ? "the template " + name : level is { } n ? "level " + n : "the current level")} with a fixed {GameHost.FixedStep:0.#####} s step");
-        return Play(world, bot, stop);
+        if (!bot.finished)
+        {
+            Log.Warning($"Bot: the level was still undecided after {frames} frames");
+        }
+
+        var won = bot.finished && bot.won;
+        var time = bot.finished ? bot.playTime : frames * GameHost.FixedStep;
+        WarnOfLockedCast(bot);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}{(bot.template is { } map ? " map=" + map : "")}"));
+        if (bot.bonusPresses > 0)
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bonus: presses={bot.bonusPresses} level={bot.playedLevel}"));
+        }
+
+        return won;
     }
 
     private static bool Soak(World world, Bot bot, LevelRange levels, int repeat, StopRequest stop)
@@ -88,21 +115,7 @@ internal static class BotLoop
             world.Tick(GameHost.FixedStep);
         }
 
-        if (!bot.finished)
-        {
-            Log.Warning($"Bot: the level was still undecided after {frame} frames");
-        }
-
-        var won = bot.finished && bot.won;
-        var time = bot.finished ? bot.playTime : frame * GameHost.FixedStep;
-        WarnOfLockedCast(bot);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "win" : "lose")} level={bot.playedLevel} time={time:0.0}s casts={bot.casts}{(bot.template is { } map ? " map=" + map : "")}"));
-        if (bot.bonusPresses > 0)
-        {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bonus: presses={bot.bonusPresses} level={bot.playedLevel}"));
-        }
-
-        return won;
+        return Report(bot, frame);
     }
 
     /// <summary>A forced cast the level could not play is said, so that a comparison does not measure the wrong cast.</summary>

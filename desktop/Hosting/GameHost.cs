@@ -29,6 +29,12 @@ internal static class GameHost
                 Console.Error.WriteLine($"{scriptPath}: {e.Message}");
                 return ExitCodes.Usage;
             }
+
+            if (options.bot && script.firstInput is { } input)
+            {
+                Console.Error.WriteLine($"{scriptPath}: line {input.line}: the bot plays the game itself: with --bot a script takes only screenshot and exit lines, not '{input.action.ToString().ToLowerInvariant()}'.");
+                return ExitCodes.Usage;
+            }
         }
 
         if (!options.headless && !Display.IsAvailable(Environment.GetEnvironmentVariable))
@@ -67,7 +73,7 @@ internal static class GameHost
                 input = new LoggingInputSink(world.time, input);
             }
 
-            if (options.bot)
+            if (options.bot && options.headless)
             {
                 return BotLoop.Run(world, options, stop);
             }

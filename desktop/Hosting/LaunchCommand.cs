@@ -63,7 +63,7 @@ internal sealed class LaunchCommand
 
     private readonly Option<bool> _testBuild = new("--test-build") { Description = "Run as a testers' build" };
 
-    private readonly Option<bool> _bot = new("--bot") { Description = "Let the scripted player play headless, one level or those of --levels; prints each result and exits 0 when every level is won, 1 otherwise" };
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the scripted player play one level, in the window (with --script for its screenshot and exit lines) or headless, or headless those of --levels; prints each result and exits 0 when every level is won, 1 otherwise" };
 
     private readonly Option<int?> _level = new("--level")
     {
@@ -311,14 +311,14 @@ internal sealed class LaunchCommand
         }
 
         var bot = IsSet(result, _bot);
-        if (bot && !headless)
+        if (bot && (IsSet(result, _fixture) || IsSet(result, _monkey) || IsSet(result, _benchRender)))
         {
-            result.AddError("--bot plays headless: add --headless.");
+            result.AddError("--bot plays the game itself: it cannot be used with --fixture, --monkey or --bench-render.");
         }
 
-        if (bot && (IsSet(result, _script) || IsSet(result, _fixture) || IsSet(result, _monkey)))
+        if (bot && headless && IsSet(result, _script))
         {
-            result.AddError("--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.");
+            result.AddError("--script with --bot takes pictures of the window: it cannot be used with --headless.");
         }
 
         // Only its presence is read: a value its parser refused throws when read.
@@ -374,6 +374,11 @@ internal sealed class LaunchCommand
         if (levels && !bot)
         {
             result.AddError("--levels chooses the levels the bot plays: it needs --bot.");
+        }
+
+        if (levels && bot && !IsSet(result, _headless))
+        {
+            result.AddError("--levels measures a run of levels without a window: add --headless.");
         }
 
         if (levels && result.GetResult(_level) is not null)

@@ -66,5 +66,12 @@ internal sealed record LaunchOptions
     public double? monkeyMinutes { get; init; }
 
     /// <summary>Runs driven by a script or a measurement use a fixed step and no frame pacing, so they replay alike.</summary>
+    /// <summary>
+    /// A window at 60 frames a second, as a person watches it: played runs, and the bot's when it
+    /// takes no pictures. Its world still steps by the fixed step when automated, so pacing changes
+    /// nothing played.
+    /// </summary>
+    public bool isPaced => !isAutomated || (bot && scriptPath is null && screenshotPath is null && frames is null);
+
     public bool isAutomated => scriptPath is not null || screenshotPath is not null || frames is not null || benchRender || bot || casts || levelsDoc is not null;
 }

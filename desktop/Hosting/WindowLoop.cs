@@ -32,6 +32,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly KeyboardInput _keyboard;
     private readonly FrameScriptPlayer? _player;
     private readonly RenderBench? _bench;
+    private readonly Bot? _bot;
     private bool _focused = true;
     private bool _screenshotFailed;
 
@@ -65,9 +66,9 @@ internal sealed class WindowLoop : IDisposable
             _windowMode.Toggle();
         }
 
-        // Automated runs go as fast as they can on a fixed step, with the game's own timings
-        // frame for frame; played runs are paced and get the hits' stops.
-        Raylib.SetTargetFPS(options.isAutomated ? 0 : TargetFps);
+        // Automated runs step by a fixed step, with the game's own timings frame for frame, and
+        // go as fast as they can unless a person watches; played runs get the hits' stops.
+        Raylib.SetTargetFPS(options.isPaced ? TargetFps : 0);
         HitStop.enabled = !options.isAutomated;
 
         _scene = new SceneRenderer();
@@ -78,6 +79,7 @@ internal sealed class WindowLoop : IDisposable
         _keyboard = new KeyboardInput(_input);
         _player = script is null ? null : new FrameScriptPlayer(script, _input, canScreenshot: true);
         _bench = !options.benchRender ? null : options.fixture is null ? RenderBench.OfPlay(world, options.map) : RenderBench.OfScene();
+        _bot = options.bot ? BotLoop.Join(world, options) : null;
     }
 
     public static int Run(World world, LaunchOptions options, FrameScript? script, IInputSink input, StopRequest stop, AudioDevice audio)
@@ -142,7 +144,7 @@ internal sealed class WindowLoop : IDisposable
             _bench?.EndPart(FramePart.Swap);
             _bench?.EndFrame();
 
-            if (_player?.exitDue == true || frame == _options.frames || _bench?.isDone == true)
+            if (_player?.exitDue == true || frame == _options.frames || _bench?.isDone == true || (_bot is not null && (_bot.finished || frame == BotLoop.MaxFrames)))
             {
                 break;
             }
@@ -152,7 +154,8 @@ internal sealed class WindowLoop : IDisposable
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped after {frame} frames in {seconds:0.0} s ({frame / seconds:0.0} fps)"));
         _bench?.Report(Console.Out);
-        return _screenshotFailed ? ExitCodes.Failed : ExitCodes.Success;
+        var won = _bot is null || BotLoop.Report(_bot, frame);
+        return _screenshotFailed || !won ? ExitCodes.Failed : ExitCodes.Success;
     }
 
     /// <summary>Hands size changes (resizes, full screen) and focus changes to the world.</summary>

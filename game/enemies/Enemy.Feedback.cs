@@ -49,6 +49,16 @@ public partial class Enemy
     }
 
     /// <summary>
+    /// A carrier's touch: the cast's effect decides what becomes of the foe, and whatever it is, the
+    /// touch shows at once as a hit's flash and stop. No camera kick: a laser touches foe after foe.
+    /// </summary>
+    public void ShowTouch()
+    {
+        MaterialFlash.Flash(sceneObject, HitGlow, MaterialFlash.HitDuration);
+        HitStop.Begin(world!);
+    }
+
+    /// <summary>
     /// A blow the foe lives through shoves it away from where the blow came from (the power's body, or
     /// the hero when that is not known) and it stands reeling for a moment. A foe already striking has
     /// committed to its blow and is not moved.

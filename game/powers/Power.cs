@@ -150,6 +150,7 @@ public abstract class Power : OXBehaviour
 
         if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
         {
+            enemy.ShowTouch();
             effect.DoEffect(entity);
             touched = Touched.Enemy;
         }

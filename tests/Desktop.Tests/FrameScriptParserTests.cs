@@ -31,6 +31,16 @@ public class FrameScriptParserTests
     }
 
     [Theory]
+    [InlineData("at 5 screenshot a.png\nat 9 exit", null)]
+    [InlineData("", null)]
+    [InlineData("at 5 screenshot a.png\nat 9 key Space\nat 2 tap 1 1", 2)]
+    [InlineData("# pictures\nat 7 drag 1 1 5 5 3\nat 8 exit", 2)]
+    public void The_first_input_line_of_a_script_is_known_so_a_run_that_takes_none_can_refuse_it(string text, int? line)
+    {
+        Assert.Equal(line, FrameScriptParser.Parse(text).firstInput?.line);
+    }
+
+    [Theory]
     [InlineData("tap 1 2", 1, "expected 'at FRAME ACTION ...'")]
     [InlineData("at 3", 1, "expected 'at FRAME ACTION ...'")]
     [InlineData("at 0 exit", 1, "the frame must be a whole number of at least 1, not '0'")]

@@ -130,6 +130,44 @@ public class GameProcessTests
         Assert.True(run.exitCode == 0, run.ToString());
     }
 
+    [Fact]
+    public void A_script_that_gives_input_is_refused_with_the_bot_naming_its_first_input_line()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("shots.txt");
+        File.WriteAllText(script, "at 200 screenshot a.png\nat 90 drag 1 1 2 2 3\nat 40 key Space\nat 300 exit\n");
+
+        var run = GameProcess.RunWithoutDisplay("--bot", "--level", "2", "--script", script, "--data-dir", folder.path);
+
+        Assert.True(run.exitCode == 2, run.ToString());
+        Assert.Contains($"{script}: line 2: the bot plays the game itself: with --bot a script takes only screenshot and exit lines, not 'drag'.", run.stderr);
+    }
+
+    [VirtualDisplayFact]
+    public void In_a_window_the_bot_replays_the_headless_game_of_its_seed_takes_the_scripts_pictures_and_ends_with_the_level()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("shots.txt");
+        var shot = folder.File("play.png");
+        File.WriteAllText(script, $"at 400 screenshot {shot}\n");
+
+        var headless = GameProcess.RunWithoutDisplay("--headless", "--bot", "--level", "2", "--seed", "1", "--data-dir", folder.File("headless"));
+        var windowed = GameProcess.RunOnVirtualDisplay("--bot", "--level", "2", "--seed", "1", "--script", script, "--data-dir", folder.File("window"));
+
+        static string Result(GameProcess.Result run) =>
+            Assert.Single(run.stdout.Split('\n'), l => l.StartsWith("result: ", StringComparison.Ordinal)).TrimEnd();
+        var line = Result(windowed);
+        Assert.Matches(@"^result: win level=2 time=\d+\.\ds casts=\d+$", line);
+        Assert.Equal(Result(headless), line);
+        Assert.True(windowed.exitCode == 0, windowed.ToString());
+
+        // The run ends with the level, well past the picture and well before the bot's stall limit.
+        var frames = int.Parse(Regex.Match(windowed.stdout, @"Stopped after (\d+) frames").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(frames, 401, 60 * 120);
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 1170), (image.width, image.height));
+    }
+
     [VirtualDisplayFact]
     public void A_screenshot_shows_the_lit_red_cube_on_the_right_and_the_blue_one_on_the_left()
     {

@@ -58,6 +58,38 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_bot_plays_in_the_window_with_a_script_for_its_pictures()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("shots.txt");
+        File.WriteAllText(script, "at 100 screenshot a.png");
+
+        var windowed = Read("--bot", "--map", "Map48", "--script", script);
+
+        Assert.Equal((true, false, "Map48", script), (windowed.bot, windowed.headless, windowed.map, windowed.scriptPath));
+        Assert.True(windowed.isAutomated);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--bot --level 5", true)]
+    [InlineData("--bot --level 5 --script SCRIPT", false)]
+    [InlineData("--bot --level 5 --frames 300", false)]
+    [InlineData("--bot --level 5 --screenshot a.png", false)]
+    [InlineData("--script SCRIPT", false)]
+    [InlineData("--bench-render", false)]
+    public void Only_a_window_a_person_watches_is_paced(string args, bool paced)
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("run.txt");
+        File.WriteAllText(script, "at 1 exit");
+
+        var options = Read(args.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == "SCRIPT" ? script : a).ToArray());
+
+        Assert.Equal(paced, options.isPaced);
+    }
+
+    [Fact]
     public void The_bot_plays_a_shipped_template_it_is_named()
     {
         Assert.Equal("Map5", Read("--headless", "--bot", "--map", "Map5").map);
@@ -164,12 +196,14 @@ public class LaunchCommandTests
     [InlineData("--windowed 600x900 --fullscreen", "--windowed and --fullscreen cannot be used together.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window: it cannot be used with --headless.")]
     [InlineData("--headless --bench-render", "--bench-render needs a window: it cannot be used with --headless.")]
-    [InlineData("--bot", "--bot plays headless: add --headless.")]
+    [InlineData("--bot --levels 1-3", "--levels measures a run of levels without a window: add --headless.")]
+    [InlineData("--bot --bench-render", "--bot plays the game itself: it cannot be used with --fixture, --monkey or --bench-render.")]
+    [InlineData("--headless --bot --script shots.txt", "--script with --bot takes pictures of the window: it cannot be used with --headless.")]
     [InlineData("--headless --level 3", "--level chooses the level the bot plays: it needs --bot.")]
     [InlineData("--headless --bot --level 0", "--level takes a whole number of at least 1, not '0'.")]
     [InlineData("--headless --bot --level two", "--level takes a whole number of at least 1, not 'two'.")]
-    [InlineData("--headless --bot --monkey", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
-    [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --script, --fixture or --monkey.")]
+    [InlineData("--headless --bot --monkey", "--bot plays the game itself: it cannot be used with --fixture, --monkey or --bench-render.")]
+    [InlineData("--headless --bot --fixture basic", "--bot plays the game itself: it cannot be used with --fixture, --monkey or --bench-render.")]
     [InlineData("--headless --bot --levels 5-2", "--levels runs from a level to a later one, not '5-2'.")]
     [InlineData("--headless --bot --levels 0-3", "--levels counts levels from 1, not '0-3'.")]
     [InlineData("--headless --bot --levels -1-3", "--levels counts levels from 1, not '-1-3'.")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stoneglove.Platform.Physics;
+using Stoneglove.Platform.Rendering;
 using Stoneglove.Platform.Scene;
 
 namespace Stoneglove.Tests;
@@ -37,6 +38,24 @@ public sealed class LaserTests : PowerSceneTest
         TickUntil(() => now > launched + LaserContent.DURATION + 2.5f, 240);
         Assert.Equal(0, Played("BloodyPunch"));
         AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(PowerColor.Purple)]
+    [InlineData(PowerColor.Yellow)]
+    [InlineData(PowerColor.Green)]
+    public void A_foe_the_beam_touches_flashes_at_once_whatever_the_effect_does_to_it(PowerColor effect)
+    {
+        var enemy = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)))[0];
+        var material = enemy.GetComponentsInChildren<Renderer>()[0].materials[0];
+        var rest = material.GetColor(Material.EmissionColorProperty);
+
+        var launched = Cast(PowerColor.Yellow, PowerColor.Purple, effect);
+        TickUntil(() => enemy.GetComponent<MaterialFlash>() is { isFlashing: true }, 120);
+
+        Assert.True(enemy.GetComponent<MaterialFlash>() is { isFlashing: true }, "no flash within 2 s of the cast");
+        Assert.NotEqual(rest, material.GetColor(Material.EmissionColorProperty));
+        Assert.InRange(now, launched, launched + 1f);
     }
 
     [Fact]
