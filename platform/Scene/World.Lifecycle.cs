@@ -132,14 +132,6 @@ public sealed partial class World
     /// <summary>A subtree leaves this world for a detached parent: its components stop as if deactivated.</summary>
     internal void Detach(SceneObject obj)
     {
-        // Marked first, so that no hook of the subtree takes another part of it for one staying.
-        obj.SetLeaving(true);
-        DetachHooks(obj);
-        obj.SetLeaving(false);
-    }
-
-    private void DetachHooks(SceneObject obj)
-    {
         foreach (var c in obj.ComponentList)
         {
             if (c.enableCalled)
@@ -153,7 +145,7 @@ public sealed partial class World
 
         foreach (var child in obj.ChildList)
         {
-            DetachHooks(child);
+            Detach(child);
         }
     }
 
