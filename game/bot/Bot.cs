@@ -331,7 +331,8 @@ public class Bot : OXBehaviour
         map.sceneObject.GetComponentsInChildren(false, _levelFoes);
         foreach (var enemy in _levelFoes)
         {
-            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            // One arriving by lightning is neither seen nor touched until it lands.
+            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || enemy.GetComponent<EnemyThor>() is { hasArrived: false } || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }
