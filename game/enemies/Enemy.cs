@@ -110,6 +110,8 @@ public partial class Enemy : OXBehaviour
         base.Awake();
         aggroBehaviour = GetComponent<AggroBehaviour>()!;
         agentController = GetComponent<AgentController>()!;
+        // Hits flash and powers tint this foe's materials: its own copies are made now, not in play.
+        MaterialFlash.Prepare(sceneObject);
     }
 
     protected override void Start()

@@ -43,7 +43,8 @@ public class NinjaCloneBehaviour : OXBehaviour
         var rotation = transform.rotation;
         foreach (var spot in cloneSpot)
         {
-            var clone = Instantiate(template, spot.position, rotation, sceneObject.parent);
+            // Pooled, and warmed with the level, so that a clone appearing in play builds no foe.
+            var clone = Spawn(template, spot.position, rotation, sceneObject.parent);
             if (!infiniteClones && clone.TryGetComponent<NinjaCloneBehaviour>(out var ninja))
             {
                 ninja.isCloned = true;

@@ -33,6 +33,24 @@ public sealed class MaterialFlash : OXBehaviour
         flash.Begin(color, duration, blinkPeriod);
     }
 
+    /// <summary>Gives <paramref name="target"/> its flash, and every renderer under it its own materials, ahead of the first flash or tint.</summary>
+    public static void Prepare(SceneObject target)
+    {
+        var flash = target.GetComponent<MaterialFlash>() ?? target.AddComponent<MaterialFlash>();
+        var renderers = flash._renderers;
+        renderers.Clear();
+        target.GetComponentsInChildren(true, renderers);
+        var count = 0;
+        foreach (var renderer in renderers)
+        {
+            count += renderer.materials.Count;
+        }
+
+        renderers.Clear();
+        flash._materials.Capacity = Math.Max(flash._materials.Capacity, count);
+        flash._rest.Capacity = Math.Max(flash._rest.Capacity, count);
+    }
+
     protected override void Update()
     {
         if (_left <= 0f)

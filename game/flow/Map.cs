@@ -149,6 +149,7 @@ public class Map : OXBehaviour
         foreach (var enemy in _candidates)
         {
             CountSpawn(enemy.fracturePrefab, 1);
+            CountClones(enemy);
             var ki = enemy.GetComponentInChildren<KiGenerator>(true);
             if (ki is not null)
             {
@@ -170,6 +171,21 @@ public class Map : OXBehaviour
         {
             world!.pool.Warm(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.CoinEffect), orbs);
         }
+    }
+
+    /// <summary>A ninja's shadow clones, one per spot with its smoke, and what each leaves when it falls.</summary>
+    private void CountClones(Enemy enemy)
+    {
+        if (enemy.GetComponent<NinjaCloneBehaviour>() is not { isCloned: false } ninja || ninja.cloneSpot.Count == 0 || !RESOURCESMANAGER.IsLive())
+        {
+            return;
+        }
+
+        var spots = ninja.cloneSpot.Count;
+        var clone = RESOURCESMANAGER.GetPrefab(ninja.cloneName);
+        CountSpawn(clone, spots);
+        CountSpawn(clone.GetComponent<Enemy>()?.fracturePrefab, spots);
+        CountSpawn(RESOURCESMANAGER.GetFxPrefab(EffectTemplates.PuffEffect), spots);
     }
 
     private void CountSpawn(SceneObject? template, int count)

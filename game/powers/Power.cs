@@ -45,6 +45,8 @@ public abstract class Power : OXBehaviour
 
     private int _finishersDue;
 
+    private readonly List<Renderer> _tinted = [];
+
     public PowerColor _PowerColor => _powerColor;
 
     public float Duration => _duration;
@@ -194,7 +196,9 @@ public abstract class Power : OXBehaviour
     protected void SetObjectColor(SceneObject obj, Color color, float duration)
     {
         var tweens = world!.tweens;
-        var renderers = obj.GetComponentsInChildren<Renderer>();
+        var renderers = _tinted;
+        renderers.Clear();
+        obj.GetComponentsInChildren(false, renderers);
         for (var i = 0; i < renderers.Count; i++)
         {
             var materials = renderers[i].materials;

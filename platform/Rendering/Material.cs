@@ -52,5 +52,17 @@ public sealed class Material : IColorTarget
 
     public Material Clone() => new(this);
 
+    /// <summary>Makes this material read as a copy of <paramref name="original"/>, reusing its storage.</summary>
+    internal void CopyFrom(Material original)
+    {
+        name = original.name;
+        transparent = original.transparent;
+        _colors.Clear();
+        foreach (var (property, value) in original._colors)
+        {
+            _colors[property] = value;
+        }
+    }
+
     public override string ToString() => name;
 }

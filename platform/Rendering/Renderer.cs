@@ -20,6 +20,12 @@ public abstract class Renderer : Component
 
     private bool _ownsCopies;
 
+    /// <summary>A pooled copy's own materials and the array that holds them, made on its first use and refilled on the next ones.</summary>
+    [KeptByPool]
+    private Material[]? _copies;
+    [KeptByPool]
+    private Material[]? _copiesHeld;
+
     public PrimitiveMesh mesh = PrimitiveMesh.Box;
 
     /// <summary>The mesh's extent along each local axis, in metres, before the transform's scale.</summary>
@@ -81,13 +87,33 @@ public abstract class Renderer : Component
         if (!_ownsCopies)
         {
             var source = _own ?? _shared;
-            var copies = new Material[source.Length];
-            for (var i = 0; i < source.Length; i++)
+            if (_copies is null || _copies.Length != source.Length)
             {
-                copies[i] = source[i].Clone();
+                _copies = new Material[source.Length];
+                _copiesHeld = new Material[source.Length];
+                for (var i = 0; i < source.Length; i++)
+                {
+                    _copies[i] = source[i].Clone();
+                }
+            }
+            else
+            {
+                for (var i = 0; i < source.Length; i++)
+                {
+                    if (!ReferenceEquals(source[i], _copies[i]))
+                    {
+                        _copies[i].CopyFrom(source[i]);
+                    }
+                }
             }
 
-            _own = copies;
+            // The source may be the held array itself, refilled with the template's materials on reuse.
+            for (var i = 0; i < source.Length; i++)
+            {
+                _copiesHeld![i] = _copies[i];
+            }
+
+            _own = _copiesHeld;
             _ownsCopies = true;
         }
 

@@ -5,7 +5,7 @@ namespace Stoneglove.Platform.Scene.Cloning;
 
 /// <summary>
 /// Compiles, once per component type, the reset of its run-time fields (non-public and not
-/// <see cref="ClonedAttribute"/>) to what its constructor gives a new instance, read off a blank
+/// <see cref="ClonedAttribute"/> nor <see cref="KeptByPoolAttribute"/>) to what its constructor gives a new instance, read off a blank
 /// one: values, strings, and references the constructor leaves null (delegates and events
 /// included) are set back; lists the constructor leaves empty are emptied; other references the
 /// constructor fills (buffers the component owns, delegates bound to it) are kept.
@@ -24,7 +24,7 @@ internal static class RuntimeFieldReset
         {
             foreach (var field in t.GetFields(InstanceFields))
             {
-                if (!field.IsDefined(typeof(ClonedAttribute)))
+                if (!field.IsDefined(typeof(ClonedAttribute)) && !field.IsDefined(typeof(KeptByPoolAttribute)))
                 {
                     AddReset(steps, Expression.Field(typed, field), field, field.GetValue(blank));
                 }

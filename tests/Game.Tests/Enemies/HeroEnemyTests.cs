@@ -120,11 +120,15 @@ public sealed class HeroEnemyTests : EnemyTest
     {
         var ninja = StartLevel((EnemiesContent.Ninja, new Vector3(0f, 0f, 20f)))[0];
         var clone = ninja.GetComponent<NinjaCloneBehaviour>()!;
+        // The level made the clones ahead, so their appearing in play builds no foe.
+        var cloneTemplate = OXBehaviour.RESOURCESMANAGER.GetPrefab(clone.cloneName);
         Play();
+        Assert.Equal(2, world.pool.FreeCount(cloneTemplate));
         var frames = TickUntil(() => ninja.agentController.GetSpeed() == 0f, 120);
         Assert.InRange(frames, 59, 61);
 
         TickUntil(() => Ninjas().Count == 3, 90);
+        Assert.Equal(0, world.pool.FreeCount(cloneTemplate));
         Tick();
         Assert.True(ninja.agentController.GetSpeed() > 0f);
         var clones = Ninjas().Where(n => n != ninja).ToList();

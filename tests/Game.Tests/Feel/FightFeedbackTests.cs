@@ -95,6 +95,30 @@ public sealed class FightFeedbackTests : EnemyTest
         Assert.Equal(rest, material.GetColor(Material.EmissionColorProperty));
     }
 
+    /// <summary>The first flash of a foe never flashed before, after another foe's warmed the code: it lights and restores every renderer and builds nothing.</summary>
+    [Fact]
+    public void A_foes_first_flash_allocates_nothing_and_lights_and_restores_all_its_materials()
+    {
+        var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(-3f, 0f, 9f)), (EnemiesContent.ArmoredSoldier, new Vector3(3f, 0f, 9f)));
+        enemies[0].waitAction = true;
+        enemies[1].waitAction = true;
+        Play();
+        MaterialFlash.Flash(enemies[0].sceneObject, Color.white, MaterialFlash.HitDuration);
+        Tick(10);
+        var foe = enemies[1].sceneObject;
+        var materials = foe.GetComponentsInChildren<Renderer>().SelectMany(r => r.currentMaterials).ToList();
+        var rest = materials.Select(m => m.GetColor(Material.EmissionColorProperty)).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MaterialFlash.Flash(foe, Color.white, MaterialFlash.HitDuration);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(materials, m => Assert.Equal(Color.white, m.GetColor(Material.EmissionColorProperty)));
+        Tick(10);
+        Assert.Equal(rest, materials.Select(m => m.GetColor(Material.EmissionColorProperty)));
+    }
+
     [Fact]
     public void A_foe_striking_the_hero_blinks_until_its_blow_lands()
     {

@@ -115,4 +115,56 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.5f), new Color(1f, 0.5f, 0f) * 0.5f);
         Assert.Equal(new Color(1f, 1f, 1f, 0.2f), Color.white.WithAlpha(0.2f));
     }
+
+    /// <summary>
+    /// A pooled shard tinted on every use, its template's look shared or already its own: each use
+    /// starts from the template's look, the template is never touched, and from the second use on
+    /// the tint writes into the copies kept from the first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pooled_copy_tinted_on_each_use_starts_each_from_the_template_on_the_copies_it_keeps(bool templateOwnsItsLook)
+    {
+        var stone = new Material("Stone", Color.gray);
+        var template = new SceneObject("Shard");
+        var look = template.AddComponent<MeshRenderer>();
+        look.sharedMaterials = [stone, stone];
+        if (templateOwnsItsLook)
+        {
+            look.material.color = Color.blue;
+        }
+
+        var expected = look.currentMaterials[0].color;
+        Material? kept = null;
+        for (var use = 0; use < 3; use++)
+        {
+            var copy = _world.pool.Spawn(template);
+            var renderer = copy.GetComponent<MeshRenderer>()!;
+            Assert.Equal(expected, renderer.currentMaterials[0].color);
+            Assert.Equal(Color.gray, renderer.currentMaterials[1].color);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var materials = renderer.materials;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            materials[0].color = Color.red;
+            materials[1].SetColor(Material.EmissionColorProperty, Color.green);
+
+            Assert.NotSame(look.currentMaterials[0], materials[0]);
+            Assert.NotSame(materials[0], materials[1]);
+            if (use > 0)
+            {
+                Assert.Same(kept, materials[0]);
+                Assert.Equal(0, bytes);
+            }
+
+            kept = materials[0];
+            _world.pool.Release(copy);
+            _world.Tick(TestWorld.Frame);
+        }
+
+        Assert.Equal(expected, look.currentMaterials[0].color);
+        Assert.Equal(Color.gray, stone.color);
+        Assert.Equal(Color.black, stone.GetColor(Material.EmissionColorProperty));
+    }
 }
