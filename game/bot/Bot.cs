@@ -68,6 +68,8 @@ public class Bot : OXBehaviour
     private readonly List<BotFoe> _throws = [];
     private readonly Dictionary<Component, float> _throwDistances = new(ReferenceEqualityComparer.Instance);
     private readonly List<BotFoe> _views = [];
+    private readonly List<BotFoe> _clearOfHostages = [];
+    private readonly BotHostages _hostages = new();
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CastCombo> _uselessHere = [];
     private readonly Action<SceneObject> _onEffect;
@@ -270,7 +272,11 @@ public class Bot : OXBehaviour
             return;
         }
 
-        var target = BotTactics.MostThreatening(_views, heroAt);
+        var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
+        _hostages.See(map);
+        var (carrier, modifier) = Carrying();
+        var foes = ClearOfHostages(eye, carrier, modifier);
+        var target = BotTactics.MostThreatening(foes, heroAt);
 
         if (target < 0)
         {
@@ -278,9 +284,8 @@ public class Bot : OXBehaviour
             return;
         }
 
-        var foe = _views[target];
+        var foe = foes[target];
         bonusPresses += BotBonus.PressReady(GAME.menuGame, foe.awake) ? 1 : 0;
-        var eye = heroAt + new Vector3(0f, HeroTemplate.EyePosition.Y, 0f);
         // A walker is aimed at its chest above its feet; a throw is aimed at itself, where it flies.
         var error = BotAim.Error(hero.transform, eye, foe.position + new Vector3(0f, foe.thrown ? 0f : AimHeight, 0f));
         Drag(BotAim.Drag(error, BotFinger.MaxDragPerFrame));
@@ -288,7 +293,26 @@ public class Bot : OXBehaviour
         
         // A cast is released only on a woken foe: before, the hero is still on his way to the stage.
         // The punch breaks whatever is thrown within its reach, in any direction: no need to aim at it.
-        Press((aimed && foe.awake && InReach(foe, heroAt) && !BotHostages.InLine(map, eye, foe.position)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
+        Press((aimed && foe.awake && InReach(foe, heroAt) && !_hostages.InLine(eye, foe.position, carrier, modifier)) || (Punching() && ThrowInPunchReach(heroAt)), heroAt);
+    }
+
+    /// <summary>The carrier and modifier of the cast under way; the punch before one is chosen.</summary>
+    private (PowerColor carrier, PowerColor modifier) Carrying() =>
+        _buttons.Length >= 2 ? (_buttons[0].powerColor, _buttons[1].powerColor) : (PowerColor.Purple, PowerColor.Purple);
+
+    /// <summary>The foes a cast of these stones reaches without sweeping a hostage; all of them when none is clear, to wait for the angle to open.</summary>
+    private List<BotFoe> ClearOfHostages(Vector3 eye, PowerColor carrier, PowerColor modifier)
+    {
+        _clearOfHostages.Clear();
+        foreach (var view in _views)
+        {
+            if (!_hostages.InLine(eye, view.position, carrier, modifier))
+            {
+                _clearOfHostages.Add(view);
+            }
+        }
+
+        return _clearOfHostages.Count > 0 ? _clearOfHostages : _views;
     }
 
     /// <summary>The hero of this level: its powers report every foe they touch.</summary>
@@ -331,7 +355,8 @@ public class Bot : OXBehaviour
         map.sceneObject.GetComponentsInChildren(false, _levelFoes);
         foreach (var enemy in _levelFoes)
         {
-            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            // One arriving by lightning is neither seen nor touched until it lands.
+            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || enemy.GetComponent<EnemyThor>() is { hasArrived: false } || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }

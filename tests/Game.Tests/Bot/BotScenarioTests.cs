@@ -69,6 +69,46 @@ public sealed class BotScenarioTests : GameSceneTest
         Assert.True(bot.casts <= 4, $"{bot.casts} casts for a dozen foes");
     }
 
+    /// <summary>One arriving by lightning is neither seen nor touched before it lands: a cast released at it then is wasted.</summary>
+    [Fact]
+    public void The_bot_holds_its_cast_until_a_foe_arriving_by_lightning_has_landed()
+    {
+        StartGame();
+        var stormCaller = new LevelPlacement(EnemiesContent.StormCaller, new LevelPose(new Vector3(0f, 0f, 14f), new Vector3(0f, 180f, 0f)), []);
+        var yard = Stage();
+        yard = yard with { steps = [yard.steps[0] with { objects = [stormCaller] }] };
+        world.resources.Register("Maps/Map1", LevelLoader.Build(world, "Map1", yard, LevelPieces.Build()));
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 2;
+
+        TickUntil(() => map.IsLive() && map.GetComponentInChildren<EnemyThor>() is { hasArrived: true }, MaxFrames);
+        Assert.Equal(0, bot.casts);
+        AssertWins(bot, 2);
+    }
+
+    /// <summary>
+    /// A hostage stands far behind a foe walking straight at the hero, on the laser's line. One
+    /// arriving by lightning is not there to stop the beam until it lands: a beam at it goes on
+    /// to the hostage.
+    /// </summary>
+    [Theory]
+    [InlineData(EnemiesContent.Soldier, 0f, 34f)]
+    [InlineData(EnemiesContent.StormCaller, 0f, 34f)]
+    public void The_bot_clears_a_foe_with_a_hostage_far_behind_it_without_breaking_the_hostage(string foe, float hostageX, float hostageZ)
+    {
+        StartGame();
+        var walker = new LevelPlacement(foe, new LevelPose(new Vector3(0f, 0f, 14f), new Vector3(0f, 180f, 0f)), []);
+        var hostage = new LevelPlacement(ObjectsContent.Hostage, new LevelPose(new Vector3(hostageX, 0f, hostageZ), Vector3.Zero), []);
+        var stage = new LevelStage(new LevelPose(Vector3.Zero, Vector3.Zero), new LevelPose(Vector3.Zero, Vector3.Zero), LevelValidator.DefaultJumpDuration, LevelValidator.DefaultJumpPower, [walker, hostage]);
+        var level = new LevelData(false, [], [new LevelBox(new Vector3(0f, -0.5f, 15f), new Vector3(40f, 1f, 70f), 0f)], [], [stage]);
+        world.resources.Register("Maps/Map1", LevelLoader.Build(world, "Map1", level, LevelPieces.Build()));
+        var bot = AddRootWith<Bot>("Bot");
+        bot.level = 2;
+
+        AssertWins(bot, 2);
+        Assert.False(map.GetComponentInChildren<Hostage>(true)!.GetComponent<DestructibleObjet>()!.broken);
+    }
+
     /// <summary>The thrower's missiles fly high and break only under a carrier's touch: the beam must be aimed at the missile itself.</summary>
     [Fact]
     public void The_bot_breaks_the_throwers_missiles_in_flight_and_beats_it()
