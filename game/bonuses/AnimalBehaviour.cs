@@ -217,7 +217,7 @@ public class AnimalBehaviour : OXBehaviour
         var best = _closest ? float.PositiveInfinity : float.NegativeInfinity;
         for (var i = 0; i < _found.Count; i++)
         {
-            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly)
+            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe)
             {
                 continue;
             }

@@ -28,7 +28,7 @@ public class Bullet : OXBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly)
+        if (!other.TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe)
         {
             return;
         }

@@ -32,7 +32,7 @@ public class KamikazeTurkey : AnimalBehaviour
         world!.physics.OverlapSphere(centre, _blastRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < _found.Count; i++)
         {
-            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isLiveFoe)
             {
                 enemy.DoFracture(AllyMath.ROAD_KILL_FORCE, false, SkyStrike.NoColor);
             }

@@ -36,7 +36,7 @@ public class LightningBonus : ButtonBonus
         world!.physics.OverlapSphere(hero.transform.position, _findRange, _found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < _found.Count; i++)
         {
-            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isLiveFoe)
             {
                 SkyStrike.Shatter(enemy);
                 Spawn(_lightningPrefab, enemy.transform.position, Quaternion.Identity, GAME.map.sceneObject);

@@ -19,7 +19,7 @@ public class Meteor : OXBehaviour
         world!.physics.OverlapSphere(transform.position, _impactRadius, _found, PhysicsWorld.AllLayers, includeTriggers: true);
         for (var i = 0; i < _found.Count; i++)
         {
-            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isAlive && !enemy.isAlly)
+            if (_found[i].TryGetComponent<Enemy>(out var enemy) && enemy.isLiveFoe)
             {
                 SkyStrike.Shatter(enemy);
             }

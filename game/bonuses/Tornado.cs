@@ -37,7 +37,7 @@ public class Tornado : OXBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!enabled || !other.TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || !enemy.enabled || enemy.isAlly)
+        if (!enabled || !other.TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe || !enemy.enabled)
         {
             return;
         }

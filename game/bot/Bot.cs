@@ -356,7 +356,7 @@ public class Bot : OXBehaviour
         foreach (var enemy in _levelFoes)
         {
             // One arriving by lightning is neither seen nor touched until it lands.
-            if (!enemy.isAlive || enemy.isCharmed || enemy.isAlly || enemy.GetComponent<EnemyThor>() is { hasArrived: false } || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
+            if (!enemy.isLiveFoe || enemy.isCharmed || enemy.GetComponent<EnemyThor>() is { hasArrived: false } || (_touchedAt.TryGetValue(enemy, out var at) && Time.time - at < TouchedFor))
             {
                 continue;
             }

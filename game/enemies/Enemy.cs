@@ -94,6 +94,9 @@ public partial class Enemy : OXBehaviour
     /// <summary>Fights on the hero's side (set free from a cage, risen from a tomb): no foe, and no stage waits for it.</summary>
     public bool isAlly;
 
+    /// <summary>Alive and against the hero: what the hero's powers, bonuses and stages reckon with.</summary>
+    public bool isLiveFoe => isAlive && !isAlly;
+
     private bool _playSoundDie;
     private KiGenerator? _kiGenerator;
     private Animator? _animator;

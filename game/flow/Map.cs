@@ -65,7 +65,7 @@ public class Map : OXBehaviour
         var best = float.PositiveInfinity;
         foreach (var enemy in _candidates)
         {
-            if (!enemy.isAlive || enemy.isAlly || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
+            if (!enemy.isLiveFoe || ReferenceEquals(enemy, asker) || (enemy.isCharmed && !includeCharmed))
             {
                 continue;
             }

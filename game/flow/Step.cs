@@ -89,7 +89,7 @@ public class Step : OXBehaviour
     {
         foreach (var enemy in _enemies)
         {
-            if (enemy.isAlive && !enemy.isAlly)
+            if (enemy.isLiveFoe)
             {
                 return true;
             }

@@ -106,7 +106,7 @@ public class Ghost : OXBehaviour
         Enemy? chosen = null;
         for (var i = 0; i < _found.Count; i++)
         {
-            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isAlive || enemy.isAlly || _enemies.Contains(enemy))
+            if (!_found[i].TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe || _enemies.Contains(enemy))
             {
                 continue;
             }
