@@ -149,7 +149,7 @@ public abstract class Power : OXBehaviour
         }
 
         // A carrier that outlives its hero (a ball still flying when he is removed) gives no effect: its power can no longer finish it.
-        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { isActiveAndEnabled: true } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
+        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { isActiveAndEnabled: true, isDestroying: false } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
         {
             enemy.ShowTouch();
             effect.DoEffect(entity);
