@@ -4,7 +4,10 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>A straight shot: it shatters the first living enemy it meets and bursts; other contacts pass.</summary>
+/// <summary>
+/// A straight shot: it shatters the first living enemy it meets and bursts; other contacts pass.
+/// Only in play: a shot still flying when its level ends must not reach the next level's foes.
+/// </summary>
 public class Bullet : OXBehaviour
 {
     public float _speed = 10f;
@@ -28,7 +31,7 @@ public class Bullet : OXBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe)
+        if (GAME.state != States.Playing || !other.TryGetComponent<Enemy>(out var enemy) || !enemy.isLiveFoe)
         {
             return;
         }

@@ -137,7 +137,7 @@ public abstract class Power : OXBehaviour
     /// has an <see cref="Enemy"/>, <see cref="AmericaShield.DeleteShield"/>, <see cref="IBreakable.Break"/>,
     /// then <see cref="Health.Damage"/> by <paramref name="damage"/>; only the blows in <paramref name="blows"/> are dealt. The
     /// components are looked for on the object itself, not on its parents. Returns what it dealt a blow to.
-    /// An enemy reached before the cast's effect is chosen (by an aura the modifier gave) gets none, nor does an ally;
+    /// An enemy reached before the first cast's effect is chosen (by an aura the modifier gave) gets none, nor does an ally;
     /// a carrier whose <see cref="SkillInfos"/> spares hostages leaves a hostage's body whole.
     /// </summary>
     protected Touched Touch(SceneObject entity, float damage, Touched blows = Touched.All)
@@ -148,7 +148,8 @@ public abstract class Power : OXBehaviour
             blows &= ~Touched.Breakable;
         }
 
-        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
+        // A carrier that outlives its hero (a ball still flying when he is removed) gives no effect: its power can no longer finish it.
+        if ((blows & Touched.Enemy) != 0 && _powerController.EffectPower is { isActiveAndEnabled: true, isDestroying: false } effect && entity.TryGetComponent<Enemy>(out var enemy) && !enemy.isAlly)
         {
             enemy.ShowTouch();
             effect.DoEffect(entity);

@@ -26,7 +26,10 @@ public class PowerController : OXBehaviour
 
     public Power CastPower { get; private set; } = null!;
 
-    /// <summary>The effect of the cast under way, chosen by its third stone; none before then.</summary>
+    /// <summary>
+    /// The effect of the last cast launched, chosen by its third stone; none before the first. It
+    /// stays while the next cast is built, so a ring or ball still out keeps giving it.
+    /// </summary>
     public Power? EffectPower { get; private set; }
 
     /// <summary>The buttons take a press only while this holds; stones in flight and busy carriers clear it.</summary>
@@ -72,7 +75,6 @@ public class PowerController : OXBehaviour
         {
             case 0:
                 CastPower = power;
-                EffectPower = null;
                 power.DoCast();
                 power.SetColor(power._Color);
                 break;

@@ -27,6 +27,10 @@ public abstract class Collider : Component
     internal Quaternion hostedRotation;
     internal Vector3 hostedScale;
 
+    /// <summary>The shape this collider last had on a body, kept so that switching it on again builds none.</summary>
+    [KeptByPool]
+    internal ColliderShape? spareShape;
+
     public bool isTrigger
     {
         get => _isTrigger;

@@ -17,7 +17,7 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     public bool isTrigger { get; init; }
 
     /// <summary>The collider's rigid body, or null for a static collider.</summary>
-    public Rigidbody? owner { get; init; }
+    public Rigidbody? owner { get; set; }
 
     /// <summary>Whether a component that takes trigger callbacks sits on the collider's object or its body's; refreshed before each step.</summary>
     public bool hearsTriggers { get; set; }

@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Trigger hosts never sleep, so a resting trigger keeps seeing sleeping bodies.</summary>
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(1000);
 
+    /// <summary>How many emptied engine bodies wait for reuse: enough for every piece of a busy level's deaths at once.</summary>
+    private const int SpareBodyLimit = 512;
+
     private readonly EngineWorld _engine = new();
     private readonly LayerFilter _layers = new();
     private readonly List<Rigidbody> _bodies = [];
@@ -35,6 +38,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _hosted = [];
     private readonly List<RagdollJoint> _joints = [];
     private readonly List<Collider> _scratchColliders = [];
+    /// <summary>Apart from the scratch list: a body can be registered while another's colliders are being re-attached.</summary>
+    private readonly List<Collider> _homedColliders = [];
+    /// <summary>
+    /// Engine bodies of rigid bodies switched off, emptied, stilled and asleep: a pooled copy
+    /// switched on again takes one instead of making a new one, so play builds no bodies.
+    /// </summary>
+    private readonly Stack<JRigidBody> _spareBodies = new();
     private readonly bool _repeatable;
     private int _nextBodyId;
     private int _triggerCount;
@@ -125,17 +135,27 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void AddBody(Rigidbody rb)
     {
-        var body = _engine.CreateRigidBody();
+        // A collider switched on in the same pass may have registered its body first.
+        if (rb.body is not null)
+        {
+            return;
+        }
+
+        if (!_spareBodies.TryPop(out var body))
+        {
+            body = _engine.CreateRigidBody();
+            body.BeginCollide += _onBeginCollide;
+        }
+
         body.Tag = rb;
-        body.BeginCollide += _onBeginCollide;
         rb.id = ++_nextBodyId;
         rb.Bind(this, body, _bodies.Count);
         _bodies.Add(rb);
 
         // Colliders below now belong to the nearest body above them.
-        _scratchColliders.Clear();
-        rb.sceneObject.GetComponentsInChildren(false, _scratchColliders);
-        foreach (var c in _scratchColliders)
+        _homedColliders.Clear();
+        rb.sceneObject.GetComponentsInChildren(false, _homedColliders);
+        foreach (var c in _homedColliders)
         {
             if (c.shape is not null && !ReferenceEquals(FindOwner(c), c.shape.owner))
             {
@@ -169,7 +189,7 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
-        _engine.Remove(rb.body);
+        Retire(rb.body);
         var index = rb.index;
         var last = _bodies[^1];
         _bodies[index] = last;
@@ -195,6 +215,30 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal void RemoveCollider(Collider c) => Detach(c);
+
+    /// <summary>Keeps an emptied body for the next rigid body that is switched on; one still tied to anything leaves the engine.</summary>
+    private void Retire(JRigidBody body)
+    {
+        if (_spareBodies.Count >= SpareBodyLimit || body.Shapes.Count > 0 || body.Constraints.Count > 0 || body.Contacts.Count > 0)
+        {
+            _engine.Remove(body);
+            return;
+        }
+
+        body.Tag = null;
+        // Kept asleep in the motion it had: a change of motion type rebuilds the engine's islands.
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Force = JVector.Zero;
+            body.Torque = JVector.Zero;
+        }
+
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
+        _spareBodies.Push(body);
+    }
 
     /// <summary>A collider's size, centre or scale changed: resize its shape in place where the primitive allows.</summary>
     internal void Resize(Collider c)
@@ -253,15 +297,23 @@ public sealed partial class PhysicsWorld : IDisposable
     private void Attach(Collider c)
     {
         var owner = FindOwner(c);
+        if (owner is null && !c.isTrigger && FindPendingBody(c) is { } pending)
+        {
+            // Switched on together with its body: join the body at once rather than as a static
+            // shape that the body's registration would build again.
+            AddBody(pending);
+            owner = pending;
+        }
+
         var t = c.transform;
-        var primitive = c.CreatePrimitive(Vector3.Abs(t.lossyScale));
         var ownsHost = c.isTrigger || owner is null;
         Place(c, owner, ownsHost, out var offset, out var orientation);
-        var shape = new ColliderShape(c, primitive, offset, orientation)
+        var shape = ownsHost ? null : Reuse(c, Vector3.Abs(t.lossyScale), offset, orientation);
+        shape ??= new ColliderShape(c, c.CreatePrimitive(Vector3.Abs(t.lossyScale)), offset, orientation)
         {
             isTrigger = c.isTrigger,
-            owner = owner,
         };
+        shape.owner = owner;
 
         JRigidBody host;
         if (ownsHost)
@@ -332,7 +384,27 @@ public sealed partial class PhysicsWorld : IDisposable
 
         shape.owner?.colliders.Remove(c);
         _shapesById.Remove(shape.ShapeId);
+        var onBody = !c.ownsHost;
         c.Unbind();
+        if (onBody)
+        {
+            c.spareShape = shape;
+        }
+    }
+
+    /// <summary>The collider's last solid shape on a body, resized and placed again, when its primitive allows.</summary>
+    private static ColliderShape? Reuse(Collider c, Vector3 scale, JVector offset, JMatrix orientation)
+    {
+        var shape = c.spareShape;
+        c.spareShape = null;
+        if (shape is null || !c.ResizePrimitive(shape.primitive, scale))
+        {
+            return null;
+        }
+
+        shape.Translation = offset;
+        shape.Transformation = orientation;
+        return shape;
     }
 
     /// <summary>Where a collider's primitive sits in its host's frame: the collider's own pose, or its pose relative to its body.</summary>
@@ -368,6 +440,24 @@ public sealed partial class PhysicsWorld : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Rigidbody { body: not null, isDestroying: false } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest rigid body above a collider that is switched on but not registered yet: it is about to be.</summary>
+    private static Rigidbody? FindPendingBody(Collider c)
+    {
+        for (var o = c.sceneObject; o is not null; o = o.parent)
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { body: null } rb && rb.ShouldBeEnabled)
                 {
                     return rb;
                 }

@@ -269,7 +269,7 @@ public abstract class Component : EngineObject
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 
     /// <summary>Whether the component should be receiving hooks now: live, enabled, its object active in the scene.</summary>
-    internal bool ShouldBeEnabled => _enabled && !isDestroying && !isDestroyed && sceneObject.activeInHierarchy && sceneObject.world is not null;
+    internal bool ShouldBeEnabled => _enabled && !isDestroying && !isDestroyed && sceneObject.activeInHierarchy && !sceneObject.isLeavingWorld && sceneObject.world is not null;
 
     private static World? HomeOf(EngineObject? target) => target switch
     {

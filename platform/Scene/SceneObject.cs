@@ -282,6 +282,18 @@ public sealed class SceneObject : EngineObject
         RefreshActivation();
     }
 
+    /// <summary>Whether this object is on its way out of its world: its hooks are stopping and none starts.</summary>
+    internal bool isLeavingWorld { get; private set; }
+
+    internal void SetLeaving(bool value)
+    {
+        isLeavingWorld = value;
+        foreach (var child in _children)
+        {
+            child.SetLeaving(value);
+        }
+    }
+
     internal void SetWorld(World? value)
     {
         world = value;

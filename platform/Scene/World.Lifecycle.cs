@@ -132,6 +132,14 @@ public sealed partial class World
     /// <summary>A subtree leaves this world for a detached parent: its components stop as if deactivated.</summary>
     internal void Detach(SceneObject obj)
     {
+        // Marked first, so that no hook of the subtree takes another part of it for one staying.
+        obj.SetLeaving(true);
+        DetachHooks(obj);
+        obj.SetLeaving(false);
+    }
+
+    private void DetachHooks(SceneObject obj)
+    {
         foreach (var c in obj.ComponentList)
         {
             if (c.enableCalled)
@@ -145,7 +153,7 @@ public sealed partial class World
 
         foreach (var child in obj.ChildList)
         {
-            Detach(child);
+            DetachHooks(child);
         }
     }
 

@@ -118,6 +118,7 @@ public static class AlliesContent
         bullet._speed = 25f;
         bullet._explosionPrefab = burst;
         dart.AddComponent<EffectLifetime>().lifetime = 2f;
+        dart.AddComponent<LeavesWithLevel>();
         var needle = Shapes.Add(dart, "Needle", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.05f, 0.5f, 0.05f), new Material("Needle", new Color(0.3f, 0.3f, 0.32f)));
         needle.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         Shapes.Add(dart, "Tuft", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -0.25f), new Vector3(0.14f), new Material("Tuft", new Color(1f, 0.3f, 0.6f)));

@@ -136,4 +136,32 @@ public sealed class AllyTests : EnemyTest
 
         Assert.Equal(2f, moved, 0.05f);
     }
+
+    /// <summary>
+    /// A dart still in the air when its level is replaced must not reach the next level's foes,
+    /// asleep at home: it leaves with its level, and one whose frame to leave has not come yet
+    /// strikes nothing out of play.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_monkeys_dart_shatters_a_foe_in_play_but_none_of_the_next_level(bool levelReplaced, bool leavesFirst)
+    {
+        PlayWith("", (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)));
+        var dart = world.pool.Spawn(OXBehaviour.RESOURCESMANAGER.GetPrefab(MonkeyBehaviour.PROJECTILE), new Vector3(0f, 1f, 4f), Quaternion.Identity, game.trash.sceneObject);
+        dart.GetComponent<LeavesWithLevel>()!.enabled = leavesFirst;
+        if (levelReplaced)
+        {
+            game.state = States.Home;
+        }
+
+        var foe = Assert.Single(map.GetComponentsInChildren<Enemy>());
+        dart.transform.position = foe.transform.position + Vector3.UnitY;
+        Tick(2);
+
+        Assert.Equal(levelReplaced, foe.isAlive);
+        Assert.Equal(levelReplaced && !leavesFirst, dart.world is not null);
+        AssertNoErrors();
+    }
 }

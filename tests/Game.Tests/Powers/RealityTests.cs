@@ -219,5 +219,21 @@ public sealed class RealityTests : PowerSceneTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void A_ball_still_flying_when_its_hero_is_removed_gives_no_effect_and_nothing_fails()
+    {
+        var enemy = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 9f)))[0];
+        Cast(PowerColor.Red, PowerColor.Purple, PowerColor.Yellow);
+        var first = reality.balls[0];
+        TickUntil(() => first.armed, 60);
+
+        OXBehaviour.PLAYER.DeleteCharacter();
+        TickUntil(() => first.world is null, 120);
+        TickFor(PowerMind.SHATTER_DELAY + 2.5f);
+
+        Assert.True(enemy.isAlive);
+        AssertNoErrors();
+    }
+
     private void TickFor(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame));
 }

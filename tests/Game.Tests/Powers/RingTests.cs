@@ -216,6 +216,26 @@ public sealed class RingTests : StonesSceneTest
     }
 
     [Fact]
+    public void A_ring_still_out_when_the_next_cast_begins_gives_its_own_effect()
+    {
+        var enemy = PlayAllStones(false, (EnemiesContent.Soldier, new Vector3(30f, 0f, 30f)))[0];
+        Cast(PowerColor.Green, PowerColor.Blue, PowerColor.Green);
+        var first = Assert.Single(Rings(TimeRing));
+
+        // The glove takes the next carrier once it has reloaded, while the ring still flies.
+        TickUntil(() => Button(PowerColor.Blue).bPower.interactable, 240);
+        Press(PowerColor.Blue);
+        Assert.NotNull(first.world);
+        Assert.Single(Rings(SpaceRing));
+        enemy.transform.position = first.transform.position - new Vector3(0f, 1f, 0f);
+        Tick(3);
+
+        // The time stone's mark on the touched foe.
+        Assert.Single(map.sceneObject.children, c => c.name == "TimeTouch");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void An_enemy_the_aura_meets_before_the_effect_is_chosen_gets_no_effect_and_nothing_fails()
     {
         var enemy = PlayAllStones(false, (EnemiesContent.Soldier, new Vector3(30f, 0f, 30f)))[0];
