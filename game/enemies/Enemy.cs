@@ -79,6 +79,8 @@ public partial class Enemy : OXBehaviour
 
     public AggroBehaviour aggroBehaviour = null!;
     public AgentController agentController = null!;
+
+    /// <summary>True from the copy's making until a death reaction ends it: a foe shattered before its first frame stays dead.</summary>
     public bool isAlive = true;
     public bool isActive;
 
@@ -123,7 +125,6 @@ public partial class Enemy : OXBehaviour
         _animator = GetComponentInChildren<Animator>(true);
         _kiGenerator = GetComponentInChildren<KiGenerator>(true);
         _mountAnimator = mount.IsLive() ? mount.GetComponentInChildren<Animator>(true) : null;
-        isAlive = true;
         if (isArmor)
         {
             foreach (var part in armor)

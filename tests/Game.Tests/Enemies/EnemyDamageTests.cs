@@ -210,6 +210,18 @@ public sealed class EnemyDamageTests : EnemyTest
     }
 
     [Fact]
+    public void A_foe_shattered_before_its_first_frame_stays_dead()
+    {
+        StartLevel((EnemiesContent.Soldier, new Vector3(8f, 0f, 16f)));
+        var late = Spawn(new Vector3(0f, 0f, 10f));
+
+        SkyStrike.Shatter(late);
+        Tick(2);
+
+        Assert.False(late.isAlive);
+    }
+
+    [Fact]
     public void A_mutated_enemy_counts_as_dead_and_leaves_its_creature_in_the_level()
     {
         var enemies = StartLevel((EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)), (EnemiesContent.Soldier, new Vector3(0f, 0f, 14f)));
