@@ -65,13 +65,15 @@ public class Bot : OXBehaviour
     private readonly List<Enemy> _levelFoes = [];
     private readonly List<Shield> _shields = [];
     private readonly List<BossBullet> _bullets = [];
+    private readonly List<Btn> _floorButtons = [];
+    private readonly List<(Vector3 at, bool pressed)> _buttonViews = [];
     private readonly List<BotFoe> _throws = [];
     private readonly Dictionary<Component, float> _throwDistances = new(ReferenceEqualityComparer.Instance);
     private readonly List<BotFoe> _views = [];
     private readonly List<BotFoe> _clearOfHostages = [];
     private readonly BotHostages _hostages = new();
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<CastCombo> _uselessHere = [];
+    private readonly UselessCasts _useless = new();
     private readonly Action<SceneObject> _onEffect;
     private Power[] _powers = [];
     private PowerController? _controller;
@@ -81,12 +83,12 @@ public class Bot : OXBehaviour
     private int _stone;
     private bool _launched;
     private int _castTouches;
-    private int _uselessStep = -1;
     private BotFinger? _finger;
     private float _homeSince = -1f;
     private bool _playTapped;
     private float _playStart;
     private float _chestsSince = -1f;
+    private float _nothingSince = -1f;
     private bool _chestsLeft;
 
     public Bot() => _onEffect = OnEffect;
@@ -262,7 +264,7 @@ public class Bot : OXBehaviour
 
         var heroAt = hero.transform.position;
         See(map, heroAt);
-        ForgetUselessOnNewStage(map.actualStep);
+        _useless.OnStage(map.actualStep);
         EndCastWhenOver();
 
         // The first level's lesson holds the game until a stone is pressed, in reach or not.
@@ -328,8 +330,8 @@ public class Bot : OXBehaviour
 
         _touchedAt.Clear();
         _throwDistances.Clear();
-        _uselessHere.Clear();
-        _uselessStep = -1;
+        _nothingSince = -1f;
+        _useless.Reset();
         _stone = 0;
         _launched = false;
         _buttons = [];
@@ -372,6 +374,37 @@ public class Bot : OXBehaviour
 
         BotCages.See(map.runningStep.IsLive() ? map.runningStep : null, _views);
         SeeBossFight(map, hero);
+        SeeFloorButton(map, hero);
+    }
+
+    /// <summary>With no foe in sight for long, a floor button not yet pressed is aimed at like a foe standing still.</summary>
+    private void SeeFloorButton(Map map, Vector3 hero)
+    {
+        if (_views.Count > 0)
+        {
+            _nothingSince = -1f;
+            return;
+        }
+
+        if (_nothingSince < 0f)
+        {
+            _nothingSince = Time.time;
+        }
+
+        map.sceneObject.GetComponentsInChildren(false, _floorButtons);
+        foreach (var button in _floorButtons)
+        {
+            _buttonViews.Add((button.transform.position, button.activated));
+        }
+
+        var chosen = BotTactics.FloorButtonToPress(_buttonViews, hero, Time.time - _nothingSince);
+        if (chosen >= 0)
+        {
+            _views.Add(new BotFoe(_buttonViews[chosen].at, 0f, 0f, thrown: true));
+        }
+
+        _floorButtons.Clear();
+        _buttonViews.Clear();
     }
 
     /// <summary>
@@ -442,15 +475,6 @@ public class Bot : OXBehaviour
         _throws.Add(new BotFoe(at, closing ? MissileSpeed : 0f, 0f, thrown: true));
     }
 
-    private void ForgetUselessOnNewStage(int step)
-    {
-        if (step != _uselessStep)
-        {
-            _uselessStep = step;
-            _uselessHere.Clear();
-        }
-    }
-
     /// <summary>Once a launched cast is over, a cast that touched nothing is not tried again on this stage.</summary>
     private void EndCastWhenOver()
     {
@@ -470,7 +494,7 @@ public class Bot : OXBehaviour
         _launched = false;
         if (_castTouches == 0 && _judged.Length == PowerController.STONES_PER_CAST)
         {
-            _uselessHere.Add(new CastCombo(_judged[0], _judged[1], _judged[2]));
+            _useless.TouchedNothing(new CastCombo(_judged[0], _judged[1], _judged[2]));
         }
     }
 
@@ -572,6 +596,7 @@ public class Bot : OXBehaviour
         {
             casts++;
             _launched = true;
+            _useless.Launched();
             _judged = pressing;
             _castTouches = 0;
         }
@@ -598,7 +623,7 @@ public class Bot : OXBehaviour
             return BotCast.Choose(row, cast);
         }
 
-        var chosen = BotTactics.ChooseCast(_views, hero, stone => BotCast.IsUnlocked(row, stone), _uselessHere, PunchReach());
+        var chosen = BotTactics.ChooseCast(_views, hero, stone => BotCast.IsUnlocked(row, stone), _useless.here, PunchReach());
         return BotCast.Choose(row, chosen);
     }
 
