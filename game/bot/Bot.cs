@@ -65,8 +65,6 @@ public class Bot : OXBehaviour
     private readonly List<Enemy> _levelFoes = [];
     private readonly List<Shield> _shields = [];
     private readonly List<BossBullet> _bullets = [];
-    private readonly List<Btn> _floorButtons = [];
-    private readonly List<(Vector3 at, bool pressed)> _buttonViews = [];
     private readonly List<BotFoe> _throws = [];
     private readonly Dictionary<Component, float> _throwDistances = new(ReferenceEqualityComparer.Instance);
     private readonly List<BotFoe> _views = [];
@@ -88,7 +86,6 @@ public class Bot : OXBehaviour
     private bool _playTapped;
     private float _playStart;
     private float _chestsSince = -1f;
-    private float _nothingSince = -1f;
     private bool _chestsLeft;
 
     public Bot() => _onEffect = OnEffect;
@@ -330,7 +327,6 @@ public class Bot : OXBehaviour
 
         _touchedAt.Clear();
         _throwDistances.Clear();
-        _nothingSince = -1f;
         _useless.Reset();
         _stone = 0;
         _launched = false;
@@ -374,37 +370,6 @@ public class Bot : OXBehaviour
 
         BotCages.See(map.runningStep.IsLive() ? map.runningStep : null, _views);
         SeeBossFight(map, hero);
-        SeeFloorButton(map, hero);
-    }
-
-    /// <summary>With no foe in sight for long, a floor button not yet pressed is aimed at like a foe standing still.</summary>
-    private void SeeFloorButton(Map map, Vector3 hero)
-    {
-        if (_views.Count > 0)
-        {
-            _nothingSince = -1f;
-            return;
-        }
-
-        if (_nothingSince < 0f)
-        {
-            _nothingSince = Time.time;
-        }
-
-        map.sceneObject.GetComponentsInChildren(false, _floorButtons);
-        foreach (var button in _floorButtons)
-        {
-            _buttonViews.Add((button.transform.position, button.activated));
-        }
-
-        var chosen = BotTactics.FloorButtonToPress(_buttonViews, hero, Time.time - _nothingSince);
-        if (chosen >= 0)
-        {
-            _views.Add(new BotFoe(_buttonViews[chosen].at, 0f, 0f, thrown: true));
-        }
-
-        _floorButtons.Clear();
-        _buttonViews.Clear();
     }
 
     /// <summary>

@@ -10,35 +10,6 @@ public static class BotTactics
 
     private static readonly bool[] FirstThenRest = [true, false];
 
-    /// <summary>Seconds with no foe in sight before a floor button is looked for: longer than a hand-over to the next stage.</summary>
-    public const float LookAroundAfter = 3f;
-
-    /// <summary>
-    /// Long with no foe in sight, the way on may wait behind a gate that a floor button opens: the
-    /// nearest button not yet pressed, once nothing has been seen for <see cref="LookAroundAfter"/>; -1 before, or when none is left.
-    /// </summary>
-    public static int FloorButtonToPress(IReadOnlyList<(Vector3 at, bool pressed)> buttons, Vector3 hero, float secondsWithNothingInSight)
-    {
-        var best = -1;
-        var nearest = float.PositiveInfinity;
-        if (secondsWithNothingInSight < LookAroundAfter)
-        {
-            return best;
-        }
-
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var distance = new BotFoe(buttons[i].at, 0f, 0f).Distance(hero);
-            if (!buttons[i].pressed && distance < nearest)
-            {
-                nearest = distance;
-                best = i;
-            }
-        }
-
-        return best;
-    }
-
     /// <summary>The foe that will reach striking range first; null when none is given.</summary>
     public static int MostThreatening(IReadOnlyList<BotFoe> foes, Vector3 hero)
     {

@@ -105,17 +105,6 @@ public sealed class BotTacticsTests
         Assert.Empty(useless.here);
     }
 
-    [Fact]
-    public void With_no_foe_in_sight_for_a_while_the_nearest_unpressed_floor_button_is_aimed_at()
-    {
-        (Vector3 at, bool pressed)[] buttons = [(new Vector3(4f, 0f, 3f), true), (new Vector3(-9f, 0f, 2f), false), (new Vector3(0f, 0f, 30f), false)];
-
-        Assert.Equal(-1, BotTactics.FloorButtonToPress(buttons, Hero, 1.5f)); // a hand-over to the next stage
-        Assert.Equal(1, BotTactics.FloorButtonToPress(buttons, Hero, BotTactics.LookAroundAfter));
-        Assert.Equal(2, BotTactics.FloorButtonToPress(buttons, new Vector3(0f, 0f, 24f), 10f));
-        Assert.Equal(-1, BotTactics.FloorButtonToPress([buttons[0]], Hero, 10f));
-    }
-
     private static BotFoe[] Foes(string stage) => stage switch
     {
         "one near" => [new(new Vector3(1f, 0f, 7f), 2.5f, 2.5f)],
