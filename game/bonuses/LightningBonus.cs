@@ -4,7 +4,11 @@ using Stoneglove.Platform.Scene;
 
 namespace Stoneglove;
 
-/// <summary>Half a second after the press, a bolt strikes every living enemy within <see cref="_findRange"/> of the hero.</summary>
+/// <summary>
+/// Half a second after the press, a bolt strikes every living enemy within <see cref="_findRange"/>
+/// of the hero, if the level it was called in is still being played: a level ended meanwhile, or
+/// the next one waiting on the home screen, is left alone.
+/// </summary>
 public class LightningBonus : ButtonBonus
 {
     public const float STRIKE_DELAY = 0.5f;
@@ -13,6 +17,7 @@ public class LightningBonus : ButtonBonus
     public SceneObject _lightningPrefab = null!;
 
     private readonly List<Collider> _found = [];
+    private Map? _calledIn;
 
     public override void OnClick()
     {
@@ -22,12 +27,13 @@ public class LightningBonus : ButtonBonus
         }
 
         hero.Anim.SetTrigger(GloveAnimatorContent.BREAK);
+        _calledIn = GAME.map;
         InvokeCallback(STRIKE_DELAY, static self => self.Strike(), this);
     }
 
     private void Strike()
     {
-        if (SkyStrike.Hero is not { } hero || !GAME.map.IsLive())
+        if (SkyStrike.Hero is not { } hero || !GAME.map.IsLive() || !ReferenceEquals(GAME.map, _calledIn) || GAME.state != States.Playing)
         {
             return;
         }

@@ -71,7 +71,7 @@ public class Bot : OXBehaviour
     private readonly List<BotFoe> _clearOfHostages = [];
     private readonly BotHostages _hostages = new();
     private readonly Dictionary<Enemy, float> _touchedAt = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<CastCombo> _uselessHere = [];
+    private readonly UselessCasts _useless = new();
     private readonly Action<SceneObject> _onEffect;
     private Power[] _powers = [];
     private PowerController? _controller;
@@ -81,7 +81,6 @@ public class Bot : OXBehaviour
     private int _stone;
     private bool _launched;
     private int _castTouches;
-    private int _uselessStep = -1;
     private BotFinger? _finger;
     private float _homeSince = -1f;
     private bool _playTapped;
@@ -262,7 +261,7 @@ public class Bot : OXBehaviour
 
         var heroAt = hero.transform.position;
         See(map, heroAt);
-        ForgetUselessOnNewStage(map.actualStep);
+        _useless.OnStage(map.actualStep);
         EndCastWhenOver();
 
         // The first level's lesson holds the game until a stone is pressed, in reach or not.
@@ -328,8 +327,7 @@ public class Bot : OXBehaviour
 
         _touchedAt.Clear();
         _throwDistances.Clear();
-        _uselessHere.Clear();
-        _uselessStep = -1;
+        _useless.Reset();
         _stone = 0;
         _launched = false;
         _buttons = [];
@@ -442,15 +440,6 @@ public class Bot : OXBehaviour
         _throws.Add(new BotFoe(at, closing ? MissileSpeed : 0f, 0f, thrown: true));
     }
 
-    private void ForgetUselessOnNewStage(int step)
-    {
-        if (step != _uselessStep)
-        {
-            _uselessStep = step;
-            _uselessHere.Clear();
-        }
-    }
-
     /// <summary>Once a launched cast is over, a cast that touched nothing is not tried again on this stage.</summary>
     private void EndCastWhenOver()
     {
@@ -470,7 +459,7 @@ public class Bot : OXBehaviour
         _launched = false;
         if (_castTouches == 0 && _judged.Length == PowerController.STONES_PER_CAST)
         {
-            _uselessHere.Add(new CastCombo(_judged[0], _judged[1], _judged[2]));
+            _useless.TouchedNothing(new CastCombo(_judged[0], _judged[1], _judged[2]));
         }
     }
 
@@ -572,6 +561,7 @@ public class Bot : OXBehaviour
         {
             casts++;
             _launched = true;
+            _useless.Launched();
             _judged = pressing;
             _castTouches = 0;
         }
@@ -598,7 +588,7 @@ public class Bot : OXBehaviour
             return BotCast.Choose(row, cast);
         }
 
-        var chosen = BotTactics.ChooseCast(_views, hero, stone => BotCast.IsUnlocked(row, stone), _uselessHere, PunchReach());
+        var chosen = BotTactics.ChooseCast(_views, hero, stone => BotCast.IsUnlocked(row, stone), _useless.here, PunchReach());
         return BotCast.Choose(row, chosen);
     }
 

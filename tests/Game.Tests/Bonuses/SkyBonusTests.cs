@@ -100,6 +100,22 @@ public sealed class SkyBonusTests : PowerSceneTest
         Assert.Equal(enemies[0].transform.position.X, bolt.transform.position.X, 0.01f);
     }
 
+    /// <summary>A bolt called just before the level ends must not land on the next level's foes while it waits on the home screen.</summary>
+    [Fact]
+    public void Lightning_called_before_the_level_ends_strikes_nothing_once_it_has_ended()
+    {
+        var enemies = PlayLevel(false, (EnemiesContent.Soldier, new Vector3(0f, 0f, 10f)));
+        Sky<LightningBonus>()._findRange = 14f;
+
+        Sky<LightningBonus>().OnClick();
+        Tick(5);
+        game.state = States.Lose;
+        Tick(40);
+
+        Assert.True(enemies[0].isAlive);
+        Assert.Empty(UnderMap<Lightning>());
+    }
+
     [Fact]
     public void A_tornado_lifts_and_shatters_a_foe_entering_early_and_ignores_one_entering_in_its_last_second()
     {

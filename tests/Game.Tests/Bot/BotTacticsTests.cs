@@ -61,6 +61,50 @@ public sealed class BotTacticsTests
         Assert.All(other, s => Assert.True(unlocked(s)));
     }
 
+    /// <summary>
+    /// The laser tried in vain here; left are the punch and the slow wheel of balls, which keeps the
+    /// buttons shut for seconds. Foes walking in at a given speed from 12 m: the wheel only while
+    /// none would strike before the buttons are back.
+    /// </summary>
+    [Theory]
+    [InlineData("a crowd walking in", 2.5f, PowerColor.Purple)]
+    [InlineData("a crowd barely moving", 0.5f, PowerColor.Red)]
+    [InlineData("a crowd standing still", 0f, PowerColor.Red)]
+    public void A_slow_carrier_waits_while_a_foe_would_strike_before_the_buttons_are_back(string stage, float speed, PowerColor carrier)
+    {
+        var laser = new CastCombo(PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow);
+        Func<PowerColor, bool> unlocked = s => s is PowerColor.Purple or PowerColor.Yellow or PowerColor.Red;
+        BotFoe[] foes = [.. Enumerable.Range(0, 6).Select(i => new BotFoe(new Vector3(i - 3f, 0f, 12f), speed, 2.5f))];
+
+        var cast = BotTactics.ChooseCast(foes, Hero, unlocked, new HashSet<CastCombo> { laser }, BotCarrier.PunchReach);
+
+        Assert.True(carrier == cast[0], $"{stage}: {string.Join('/', cast)}");
+        Assert.True(BotCarrier.Of(PowerColor.Red).shutFor > foes[0].SecondsToStrike(Hero) == (carrier == PowerColor.Purple), stage);
+    }
+
+    /// <summary>A cast that touched nothing is left out for the rest of its stage only, and only when it was let go there.</summary>
+    [Fact]
+    public void A_cast_is_judged_useless_only_on_the_stage_it_was_let_go_on()
+    {
+        var laser = new CastCombo(PowerColor.Yellow, PowerColor.Purple, PowerColor.Yellow);
+        var useless = new UselessCasts();
+
+        useless.OnStage(0);
+        useless.Launched();
+        useless.TouchedNothing(laser);
+        Assert.Contains(laser, useless.here);
+        useless.OnStage(0);
+        Assert.Contains(laser, useless.here);
+
+        // Let go at the last foe of stage 0, over once stage 1 has begun: stage 1 may still use it.
+        useless.OnStage(1);
+        Assert.Empty(useless.here);
+        useless.Launched();
+        useless.OnStage(2);
+        useless.TouchedNothing(laser);
+        Assert.Empty(useless.here);
+    }
+
     private static BotFoe[] Foes(string stage) => stage switch
     {
         "one near" => [new(new Vector3(1f, 0f, 7f), 2.5f, 2.5f)],
