@@ -71,7 +71,9 @@ public class Step : OXBehaviour
 
     protected override void Update()
     {
-        if (_stepEnd || AnyAlive() || _index != GAME.map!.actualStep)
+        // Only in play: a stage emptied on the home screen (by something the last level left behind)
+        // is handed on once play begins, from the stage play starts on.
+        if (_stepEnd || GAME.state != States.Playing || AnyAlive() || _index != GAME.map!.actualStep)
         {
             return;
         }

@@ -37,6 +37,26 @@ public sealed class MapFlowTests : GameSceneTest
     }
 
     [Fact]
+    public void A_stage_emptied_on_the_home_screen_is_handed_on_once_play_begins()
+    {
+        StartGame(Level([1, 1]));
+        Tick();
+        Kill(0);
+        Tick(5);
+        Assert.False(StepAt(0).IsDone());
+        Assert.Equal(0, map.actualStep);
+
+        Play();
+        Assert.True(StepAt(0).IsDone());
+        Assert.Same(StepAt(1), map.runningStep);
+        TickUntil(() => EnemiesOf(1).TrueForAll(e => e.isActive));
+
+        Kill(1);
+        TickUntil(() => game.state == States.Win);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Each_jump_cries_one_of_AttackMan1_to_5_and_lands_with_Landing()
     {
         StartGame(Level([1, 1, 1, 1, 1, 1]));
