@@ -33,7 +33,10 @@ public class LightningBonus : ButtonBonus
 
     private void Strike()
     {
-        if (SkyStrike.Hero is not { } hero || !GAME.map.IsLive() || !ReferenceEquals(GAME.map, _calledIn) || GAME.state != States.Playing)
+        // Let go at once: held, an ended level would stay in memory until the next press.
+        var calledIn = _calledIn;
+        _calledIn = null;
+        if (SkyStrike.Hero is not { } hero || !GAME.map.IsLive() || !ReferenceEquals(GAME.map, calledIn) || GAME.state != States.Playing)
         {
             return;
         }
